@@ -83,9 +83,6 @@ public partial class InputModule : Component
             Navigate();
     }
 
-    /// <summary>Sees each press first, and can swallow it by clearing <see cref="PointerEvent.IsClickEligible"/>.</summary>
-    protected virtual void BeforePress(PointerEvent pointer) { }
-
     /// <summary>Asked for each click that is due; false withholds it.</summary>
     protected virtual bool TryClaimClick() => true;
 
@@ -197,12 +194,11 @@ public partial class InputModule : Component
         }
 
         // What appeared under the pointer a moment ago, or was bared there by what went, was not what the press was aimed at: it
-        // reaches nothing, unless the module that saw the press first sent it on to what lay there before (through the shade of a
-        // popup that came unasked). Gestures do not count it either: a double tap needs both taps on what stood in sight.
-        // A press that the module holding it first swallowed, or that a reason given to the policy holds, is held back as well:
-        // no gesture counts it, nor its repeats.
-        BeforePress(pointer);
-        if (!pointer.IsClickEligible || PressPolicy.Holds(pointer, repeats))
+        // reaches nothing, unless a reason of the policy sent it on to what lay there before (through the shade of a popup that
+        // came unasked). Gestures do not count it either: a double tap needs both taps on what stood in sight.
+        // A press that a reason given to the policy holds, or spends on putting away what stood open beside it, is held back as
+        // well: no gesture counts it, nor its repeats.
+        if (PressPolicy.Holds(pointer, repeats))
         {
             s_pressWithheldInFrame = (FrameTime.Starts, FrameTime.FrameCount);
             (pointer.IsClickEligible, pointer.LastPressed, pointer.RepeatsAct, pointer.LastWithheld) = (false, null, false, true);

@@ -37,7 +37,7 @@ public sealed class PointerEvent
     /// <summary>Cleared in <see cref="IHandlesDrag.OnDragPrepare"/> by a control that wants the very first movement.</summary>
     public bool UsesDragThreshold { get; set; } = true;
 
-    public bool IsClickEligible { get; set; }
+    public bool IsClickEligible { get; internal set; }
 
     /// <summary>2 for a double click, and so on.</summary>
     public int ClickCount { get; set; }

@@ -98,15 +98,14 @@ public static class PressPolicy
         InputModule.ReportHeld(PressReport.TapsHeldBack(point, on, why));
 
     /// <summary>
-    /// Judges a press as it comes, once the module's first look has let it through: a reason given holds it back; so, unless it
+    /// Judges a press as it comes: what a reason says gives way to it goes first; a reason given holds it back; so, unless it
     /// repeats a click that acted or was sent on through a shade, does what has come under it or been bared there within
     /// <see cref="InputModule.SettleSeconds"/> (what the pointer came to is what it was aimed at: see <see cref="SightLedger"/>).
     /// A press held back reaches nothing and leaves its one line; true then.
     /// </summary>
     internal static bool Holds(PointerEvent pointer, bool repeats)
     {
-        GiveWay(pointer);
-        if (WhyHeld(pointer) is { } why)
+        if ((GiveWay(pointer) ?? WhyHeld(pointer)) is { } why)
         {
             HoldBack(pointer, why);
             return true;
@@ -154,17 +153,21 @@ public static class PressPolicy
         return pointer.Hit;
     }
 
-    // What lies under the press and was not there for the player goes, if a reason says so, and the press goes on beneath it.
-    private static void GiveWay(PointerEvent pointer)
+    // What each reason says gives way to the press goes: what lay under it and was not there for the player, and the press goes
+    // on beneath it; what stood open beside it (a list, a menu), and the press goes on as it was aimed, unless putting that away
+    // is all that it does. Why the press goes no further then, or null.
+    private static string? GiveWay(PointerEvent pointer)
     {
+        string? spent = null;
         for (var index = Reasons.Count - 1; index >= 0; index--)
         {
-            if (index >= Reasons.Count || Reasons[index].GivesWay(pointer) is not { } way)
+            if (index >= Reasons.Count || Reasons[index].GivesWay(pointer) is not { } way || !way.GiveWay())
                 continue;
-            if (way.GiveWay())
+            spent ??= way.TakesThePress;
+            if (!way.Beside)
                 SendOn(pointer);
-            return;
         }
+        return spent;
     }
 
     /// <summary>

@@ -53,6 +53,9 @@ public static partial class Kit
     /// <summary>Dims what is behind, and keeps the pointer from it.</summary>
     public static Node Scrim() => Make.Image(null, Theme.Night.WithAlpha(0.72f)).Named("Scrim").Floating();
 
+    /// <summary>The scrim under a panel of a popup (its rules, its prizes): a click on it puts the panel away, as on every one.</summary>
+    public static Node ClosingScrim(out ButtonViewAbstract shade) => Scrim().With(shade = new ButtonView());
+
     /// <summary>A node that asks for the room of its one child and stretches that child over itself.</summary>
     private static Node Frame(string name, Node child) =>
         Make.Column(0, child).Named(name).Set<ColumnLayout>(layout => layout.ForceExpandHeight = true);

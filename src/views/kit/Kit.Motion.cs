@@ -63,7 +63,7 @@ public static partial class Kit
         };
         var window = WindowPanel([TitleBar(title, out var close), ScrollUpTo(680, text)]).Width(1100).FitHeight().Loops(Motions.PopIn);
         rules._closeButtonPresenter = close;
-        return Make.Box("Rules", Scrim(), window).Floating().Hidden().With(rules);
+        return Make.Box("Rules", ClosingScrim(out rules._shade), window).Floating().Hidden().With(rules);
     }
 
     extension(Node node)

@@ -176,16 +176,17 @@ public sealed partial class PointerTests
     }
 
     [Fact]
-    public void A_module_can_swallow_a_press_and_a_disabled_system_lets_go()
+    public void A_reason_can_hold_a_press_and_a_disabled_system_lets_go()
     {
         using var host = new HeadlessHost();
-        var module = host.Add(new EventSystem()).Node.Add(new SwallowFirstPress());
+        var events = host.Add(new EventSystem());
         var log = ShowRecorder(host);
+        PressPolicy.Give(new HoldsFirstPress());
 
         host.Click(Inside);
         host.Advance(0.5);
         host.MouseDown();
-        module.Node.Require<EventSystem>().Enabled = false;
+        events.Enabled = false;
         host.MouseUp();
 
         Assert.Equal(["over", "press", "release", "out"], log);
@@ -844,16 +845,17 @@ public sealed partial class PointerTests
         Assert.All(heldBack, line => Assert.Contains(held, line));
     }
 
-    // A press that the module seeing it first holds back (a popup's guard in its first moment) is no tap for any gesture: neither
-    // the double tap it begins, nor a swipe or a pan from it, makes a move. Once the hold is over the same touches do.
+    // A press that a reason holds back (a popup's guard in its first moment) is no tap for any gesture: neither the double tap it
+    // begins, nor a swipe or a pan from it, makes a move. Once the hold is over the same touches do.
     [Theory]
     [InlineData(Movement.DoubleClick, Kind.DoubleTap)]
     [InlineData(Movement.DragRight, Kind.SwipeRight)]
     [InlineData(Movement.DragRight, Kind.Pan)]
-    public void A_press_held_back_by_the_module_that_sees_it_first_is_no_tap_for_any_gesture(Movement movement, Kind kind)
+    public void A_press_held_back_by_a_reason_is_no_tap_for_any_gesture(Movement movement, Kind kind)
     {
         using var host = new HeadlessHost();
-        var module = host.Add(new EventSystem()).Node.Add(new HoldWhile());
+        var module = new HoldWhile();
+        PressPolicy.Give(module);
         host.AddScreen(Make.Box("Table", Make.Image(null, Color.Green)).Size(600).With(new Recorder()));
         GestureHost.CaptureRule = static _ => false;
         var gesture = Gestures[kind]();
@@ -872,13 +874,40 @@ public sealed partial class PointerTests
         }
     }
 
-    // A module that sees the press first may send it on to what lay there before (a popup's shade that came unasked passes the
-    // press to the button that it covers): that button was aimed at, and takes it.
+    // What stands open beside a press (a list, a menu) and a press elsewhere puts away goes at the press, each thing that a reason
+    // names: the press goes on to what it was aimed at, or, where putting that away is all that a press there does, is held back
+    // with its line and reaches nothing.
+    [Fact]
+    public void A_press_beside_what_stands_open_puts_it_away_and_goes_on_unless_that_is_all_it_does()
+    {
+        using var host = new HeadlessHost();
+        var log = ShowRecorder(host);
+        var (list, menu) = (true, true);
+        PressPolicy.Give(new PressPutsAway(_ => menu, () => menu = false));
+        PressPolicy.Give(new PressPutsAway(_ => list, () => list = false) { TakesThePress = "it puts away the open list" });
+        host.Hover(Inside);
+        host.Advance(1);
+
+        var held = LinesLogged("Press held back", () => host.ClickAtOnce(Inside));
+        Assert.Equal((false, false), (list, menu));
+        Assert.EndsWith(": it puts away the open list", Assert.Single(held));
+        host.Advance(0.6);
+        Assert.DoesNotContain("click 1", log);
+
+        menu = true;
+        Assert.Empty(LinesLogged("Press held back", () => host.ClickAtOnce(Inside)));
+        host.Advance(0.6);
+        Assert.False(menu);
+        Assert.Contains("click 1", log);
+    }
+
+    // What just appeared under a press may give way to it, and the press goes on to what lay there before (a popup's shade that
+    // came unasked passes the press to the button that it covers): that button was aimed at, and takes it.
     [Fact]
     public void A_press_sent_on_through_what_just_appeared_reaches_what_lay_there_before()
     {
         using var host = new HeadlessHost();
-        host.Add(new EventSystem()).Node.Add(new PassThroughLid());
+        PressPolicy.Give(new PassThroughLid());
         var log = ShowRecorder(host);
         host.AddScreen(Make.Box("Lid", Make.Image(null, Color.Red)).Size(300).Ref(out var lid));
         lid.SetActive(false);
@@ -973,24 +1002,24 @@ public sealed partial class PointerTests
         public bool AcceptsHit(Vector2 screenPoint) => IsOpen;
     }
 
-    /// <summary>Sends a press on the lid on to what lies under it.</summary>
-    private sealed class PassThroughLid : InputModule
+    /// <summary>The lid under a press gives way to it, and the press goes on to what lies under it.</summary>
+    private sealed class PassThroughLid : IPressReason
     {
-        protected override void BeforePress(PointerEvent pointer)
-        {
-            if (pointer.Hit?.Parent?.Name != "Lid")
-                return;
-            pointer.Hit.Parent.SetActive(false);
-            PressPolicy.SendOn(pointer);
-        }
+        public string? WhyHeld(PointerEvent pointer) => null;
+
+        public IGivesWay? GivesWay(PointerEvent pointer) =>
+            pointer.Hit?.Parent is { Name: "Lid" } lid ? new PressPutsAway(_ => true, () => lid.SetActive(false))
+            {
+                Under = _ => true,
+            }.GivesWay(pointer) : null;
     }
 
     /// <summary>Holds back every press while <see cref="Holds"/>, as a popup's guard does in its first moment.</summary>
-    private sealed class HoldWhile : InputModule
+    private sealed class HoldWhile : IPressReason
     {
         public bool Holds { get; set; }
 
-        protected override void BeforePress(PointerEvent pointer) => pointer.IsClickEligible &= !Holds;
+        public string? WhyHeld(PointerEvent pointer) => Holds ? "while it holds" : null;
     }
 
     /// <summary>Refuses the click of a frame once <see cref="Taken"/>, as when another pointer took it first.</summary>
@@ -1006,11 +1035,11 @@ public sealed partial class PointerTests
         public string? WhyHeld(PointerEvent pointer) => why;
     }
 
-    private sealed class SwallowFirstPress : InputModule
+    private sealed class HoldsFirstPress : IPressReason
     {
         private int _presses;
 
-        protected override void BeforePress(PointerEvent pointer) => pointer.IsClickEligible = _presses++ > 0;
+        public string? WhyHeld(PointerEvent pointer) => _presses++ == 0 ? "the first press" : null;
     }
 
     /// <summary>Goes at its first click, as a popup's button closes the popup.</summary>

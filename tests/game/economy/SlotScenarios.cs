@@ -120,9 +120,16 @@ public sealed class SlotScenarios
         game.Host.Hover(popup._drumsView.Node);
         game.Wait(8);
         Assert.True(bets.IsOpened);
+        var lines = game.Log.Count();
         game.Click(popup._bankButton._applyButton);
         game.WaitUntil(() => !bets.IsOpened, 1);
         Assert.False(popup.SpinInProgress);
+        // The press on Spin beside the list is told, as every press held back is, so that it does not read as lost.
+        var held = game.Log.Skip(lines).Where(line => line.Contains("]Press held back at ")).ToList();
+        Assert.True(held is [var line] && line.Contains("/slots_popup/", StringComparison.Ordinal)
+            && line.Contains("/Spin/", StringComparison.Ordinal)
+            && line.EndsWith(": it puts away the open list of bets", StringComparison.Ordinal),
+            $"the press on Spin beside the open list is not told once: [{string.Join(" | ", held)}]");
         Assert.Equal(before, Shown(popup));
         game.WaitUntil(() => slots.SelectedOptions!.Rate == rates[snapped], 2, "the bet on the line is taken");
 

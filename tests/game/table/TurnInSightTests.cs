@@ -15,6 +15,8 @@ using Velloran.Gui.Avatars.Profile;
 using Velloran.Gui.Avatars.Shop;
 using Velloran.Gui.Economy.Bank;
 using Velloran.Gui.Economy.Piggy;
+using Velloran.Gui.Economy.Scratchers;
+using Velloran.Gui.Economy.Slots;
 using Velloran.Gui.Foundation.Popups;
 using Velloran.Gui.Foundation.Screens;
 using Velloran.Gui.Foundation.Settings;
@@ -455,6 +457,10 @@ public sealed class TurnInSightTests
     [InlineData(Opened.Bank, 1920, 1080)]
     [InlineData(Opened.PiggyBank, 1280, 720)]
     [InlineData(Opened.PiggyBank, 1920, 1080)]
+    [InlineData(Opened.SlotMachine, 1280, 720)]
+    [InlineData(Opened.SlotMachine, 1920, 1080)]
+    [InlineData(Opened.ScratchCards, 1280, 720)]
+    [InlineData(Opened.ScratchCards, 1920, 1080)]
     public void What_the_player_opens_from_a_seat_in_the_turn_leaves_the_moves_whole_and_in_reach(Opened opened, int width, int height)
     {
         var what = Openings[opened].What;
@@ -492,6 +498,15 @@ public sealed class TurnInSightTests
             Assert.True(window.Min.Y >= bar.Max.Y, $"the window ({window}) of the {what} reaches down over the moves ({bar})");
             Assert.True(window.Max.Y <= Display.Size.Y, $"the window ({window}) of the {what} runs off the top of the screen");
         }
+        // Nothing of what was opened that takes a press lies where a move is drawn over it, where a press meant for it would make
+        // the move instead (half of the slot machine's "Free spin" under Fold).
+        var drawnOver = MoveBoxes(game).ToList();
+        foreach (var control in OpenedControls(game))
+        {
+            var box = control.Rect.ScreenBounds;
+            Assert.False(drawnOver.Exists(move => move.Overlaps(box)),
+                $"{control.Path} ({box}) of the {what} lies under the moves ({string.Join(", ", drawnOver)})");
+        }
         var call = game.Host.PointOf(game.Host.Find("Turn/Buttons/Bar/CheckCall"));
         var logged = game.Log.Count();
         game.Click(call);
@@ -504,6 +519,29 @@ public sealed class TurnInSightTests
         Assert.Equal(["Bar/CheckCall"], after.Where(line => line.Contains("[CLK]")).Select(line => line[^"Bar/CheckCall".Length..]));
         var openings = after.Where(line => line.Contains("[OPN]") && !line.Contains("L: Flights")).ToList();
         Assert.True(openings.Count == 0, string.Join(" | ", openings));
+    }
+
+    // The slot machine, opened from the table's mini-games in the turn, stands above the moves: a press on the lower edge of
+    // "Free spin", where Fold stood drawn over it, spins, and the hand goes on with the player still in the turn.
+    [Fact]
+    public void A_press_on_the_foot_of_Free_spin_opened_in_the_turn_spins_and_folds_nothing()
+    {
+        using var game = Game.Seated();
+        game.Host.Resize(1280, 720);
+        var (menu, moves, _) = AtTheFirstTurn(game);
+        Opening(game, menu, Opened.SlotMachine).Open();
+        var popup = game.WaitFor<SlotMachinePopupPresenter>();
+        game.WaitUntil(() => popup._freeSpinButton.IsClickable && game.Host.IsShown(popup._freeSpinButton.Node), 5, "Free spin is offered");
+        game.Wait(0.5);
+        var box = popup._freeSpinButton.Node.Rect.ScreenBounds;
+        var foot = new Vector2(box.Center.X - box.Size.X / 4, box.Min.Y + 4);
+        Assert.EndsWith("/Spin/slots.free_spin", Raycaster.Top(foot)?.Path ?? "nothing");
+
+        game.Click(foot);
+        Assert.True(popup.SpinInProgress, "the press on Free spin's foot did not spin");
+        game.Wait(1);
+        Assert.Empty(moves);
+        Assert.True(game.IsMyTurn, "the press on Free spin made a move");
     }
 
     // A player's profile, open between turns, steps aside at the turn, and the player asks for the piggy bank in the turn: the
@@ -595,8 +633,20 @@ public sealed class TurnInSightTests
     public enum Opened
     {
         SettingsPanel, TableMenu, MiniGames, APlayersMenu, APlayersProfile, GiftStore, GiftBeingSent, AddChips, Bank,
-        APlayersPicture, MyProfilesOptions, MyAvatar, AvatarShop, Leagues, PiggyBank,
+        APlayersPicture, MyProfilesOptions, MyAvatar, AvatarShop, Leagues, PiggyBank, SlotMachine, ScratchCards,
     }
+
+    // The boxes of the moves in sight.
+    private static IEnumerable<Rect> MoveBoxes(Game game) => ((string[])["Fold", "CheckCall", "BetRaise"])
+        .Select(name => game.Host.Find($"Turn/Buttons/Bar/{name}")).Where(move => move.ActiveInHierarchy)
+        .Select(move => move.Rect.ScreenBounds);
+
+    // What takes a press in the popups that are open, and in sight.
+    private static IEnumerable<Node> OpenedControls(Game game) => game.Get<IPopupService>().CurrentPopups
+        .Select(popup => popup.Presenter).OfType<BasePresenter>().Where(popup => popup.Node.ActiveInHierarchy)
+        .SelectMany(popup => popup.Node.GetAllInChildren<IHandlesClick>()).OfType<Component>()
+        .Where(control => control.IsActiveAndEnabled && control.Node.Get<Graphic>() is null or { IsHitTarget: true })
+        .Select(control => control.Node);
 
     /// <summary>What an opening is called in a failure, how the player opens it and how it is seen to be open.</summary>
     private sealed record Way(string What, Action<Game, TableMenuPresenter> Open, Func<Game, TableMenuPresenter, bool> IsOpen);
@@ -622,6 +672,10 @@ public sealed class TurnInSightTests
         [Opened.AvatarShop] = new("avatar shop", (game, _) => OpenTheAvatarShop(game), Shows<ProfileAndShopScreen>),
         // The leagues, a window nearly as tall as the screen, as the league's badge opens them.
         [Opened.Leagues] = new("leagues", (game, _) => game.Get<HeatService>().ShowMainPopup("main"), Shows<HeatPopupPresenter>),
+        [Opened.SlotMachine] = new("slot machine", (game, _) => OpenAMiniGame(game, games => games._slotsButton.Node),
+            Shows<SlotMachinePopupPresenter>),
+        [Opened.ScratchCards] = new("scratch cards", (game, _) => OpenAMiniGame(game, games => games._scratchersButton.Node),
+            Shows<ScratchersPopup>),
         // The pig's button under the table's menu.
         [Opened.PiggyBank] = new("piggy bank", (game, _) => game.Click(game.WaitFor<PiggyBankTableButtonPresenter>()),
             Shows<PiggyBankPopupPresenter>),
@@ -640,6 +694,15 @@ public sealed class TurnInSightTests
     {
         game.Click(game.SeatOf(game.Neighbour)._menuButton);
         game.Click("Profile");
+    }
+
+    private static void OpenAMiniGame(Game game, Func<TableMinigamesMenuButtonPresenter, Node> button)
+    {
+        game.Click("MiniGames");
+        var games = game.Host.Find<TableMinigamesMenuButtonPresenter>();
+        game.WaitUntil(() => games._menu.IsVisible, 2, "the mini-games unfold");
+        game.Wait(0.4);
+        game.Click(button(games));
     }
 
     private static void OpenTheGiftStore(Game game)

@@ -47,8 +47,12 @@ public sealed class ProfileUserInfoScreenTab : ProfileScreenTabAbstract
     [Inject] private readonly GameSettingsService _gameSettings = null!;
     [Inject] private readonly UserProfileGUIService _profileGuiService = null!;
 
+    private readonly PressPutsAway _itemDetailsPutAway;
     private ScreenArguments _params;
     private MobileUser? _user;
+
+    // Any press puts a worn item's story away, and goes on to what it was aimed at.
+    public ProfileUserInfoScreenTab() => _itemDetailsPutAway = new(_ => _itemDetailsPopup.IsVisible, HideAvatarItemDetailsPopup);
 
     public override void SetParams(ScreenArguments arguments, MobileUser? user, ProfileUserLoadingProgress progress)
     {
@@ -182,21 +186,19 @@ public sealed class ProfileUserInfoScreenTab : ProfileScreenTabAbstract
         _itemDetailsPopupTitle.SetKeyWithParams(locale.Build("win_title"), []);
         _itemDetailsPopupText.SetKeyWithParams(locale.Build("win_text"), []);
         _itemDetailsPopup.IsVisible = true;
-        MobileStandaloneInputModule.OnGlobalClick += HandleOnGlobalClick;
+        PressPolicy.Give(_itemDetailsPutAway);
     }
 
     /// <summary>The keys of a worn item's story, "avatar_item.{ident}.win_title" and "avatar_item.{ident}.win_text".</summary>
     internal static PokerLocaleModelBuilder ItemStory(string ident) =>
         new PokerLocaleModelBuilder().AddPrefixMarkup("base", false, "avatar_item").AddPrefixMarkup("pre", true, ident);
 
-    private void HandleOnGlobalClick(PointerEvent pointer) => HideAvatarItemDetailsPopup();
-
     private void HideAvatarItemDetailsPopup()
     {
         if (!_itemDetailsPopup.IsVisible)
             return;
         _itemDetailsPopup.IsVisible = false;
-        MobileStandaloneInputModule.OnGlobalClick -= HandleOnGlobalClick;
+        PressPolicy.TakeBack(_itemDetailsPutAway);
     }
 
     /// <summary>One row of the grades: the slot it tells of, its grade's look, and the button to the worn item's story.</summary>

@@ -7,7 +7,11 @@ using Velloran.Gui.Lobby.Banners;
 
 namespace Velloran.Gui.Economy.Offers;
 
-/// <summary>The table's banner of a rewarded video: a first tap opens it out, a second starts the video, a tap elsewhere folds it.</summary>
+/// <summary>
+/// The table's banner of a rewarded video: a first click opens it out, a second starts the video, and a press elsewhere folds it
+/// and goes on. Its clicks are judged as every button's are, so that a press held back (on what had just come there) plays
+/// nothing.
+/// </summary>
 public sealed class GameBannerVideoAdPresenter : RotatingBannerPresenter
 {
     internal ScalablePokerAnimatorReversible _animator = null!;
@@ -15,6 +19,12 @@ public sealed class GameBannerVideoAdPresenter : RotatingBannerPresenter
     internal AbstractCurrencyPresenter _rewards = null!;
 
     [Inject] private readonly IVideoAdsBehaviourService _videoAdsBehaviourService = null!;
+
+    private readonly PressPutsAway _folds;
+
+    public GameBannerVideoAdPresenter() =>
+        _folds = new(pointer => _animator.AnimationTime > 0 && pointer.Hit?.IsWithin(Node) != true,
+            () => _animator.PlayBackwards().RethrowError(ignoreCancel: true));
 
     protected override void InitPresenter(RotatingBanner banner)
     {
@@ -26,39 +36,26 @@ public sealed class GameBannerVideoAdPresenter : RotatingBannerPresenter
             .Set("pre2", LocaleVariants.Of(config.L10NIdent, config.AdsNetworkId, "default_text"));
         _buttonLabel.SetKeyWithParams(texts.Build("bottomText"));
         _rewards.SetCurrency(CurrencyData.GetChipsData(config.RewardChipsAmount));
-        MobileStandaloneInputModule.OnGlobalClick += HandleGlobalClick;
+        PressPolicy.Give(_folds);
     }
 
     protected override void UninitInternal()
     {
         base.UninitInternal();
-        MobileStandaloneInputModule.OnGlobalClick -= HandleGlobalClick;
+        PressPolicy.TakeBack(_folds);
     }
 
-    // Taps come from the global click, which sees them before any button does.
     protected override void HandleOnButtonClick(Vector3 position)
     {
-    }
-
-    private void HandleGlobalClick(PointerEvent pointer)
-    {
-        var onBanner = pointer.Hit?.IsWithin(Node) == true;
-        if (onBanner)
+        if (_animator.AnimationTime != 1)
         {
-            if (_animator.AnimationTime != 1)
-            {
-                _videoAdsBehaviourService.SendStat("table_video_press");
-            }
-            else
-            {
-                _videoAdsBehaviourService.SendStat("table_video_show");
-                _videoAdsBehaviourService.ShowVideo(VideoConfigType.Table, VideoPokerPlacement.Any);
-            }
-            _animator.PlayReversed().RethrowError(ignoreCancel: true);
+            _videoAdsBehaviourService.SendStat("table_video_press");
         }
-        else if (_animator.AnimationTime > 0)
+        else
         {
-            _animator.PlayBackwards().RethrowError(ignoreCancel: true);
+            _videoAdsBehaviourService.SendStat("table_video_show");
+            _videoAdsBehaviourService.ShowVideo(VideoConfigType.Table, VideoPokerPlacement.Any);
         }
+        _animator.PlayReversed().RethrowError(ignoreCancel: true);
     }
 }

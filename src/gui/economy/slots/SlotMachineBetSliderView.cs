@@ -21,8 +21,12 @@ public sealed class SlotMachineBetSliderView : PokerBasePresenter, INestedBackBu
     internal SlotMachineBetPresenter _currentBet = null!;
 
     private readonly List<IGUIControl<SlotMachineBetPresenter>> _items = [];
+    private readonly PressPutsAway _putAway;
     private bool _opened;
     private bool _singleItem;
+
+    // A press beside the open list puts it away with the bet on its line, and does nothing else: the log says so.
+    public SlotMachineBetSliderView() => _putAway = new(IsBeside, Close) { TakesThePress = "it puts away the open list of bets" };
 
     public event Action<int>? OnSelectedChanged;
 
@@ -95,13 +99,13 @@ public sealed class SlotMachineBetSliderView : PokerBasePresenter, INestedBackBu
     {
         base.InitInternal();
         _animator.Sample(_hideAnimation, 1);
-        MobileStandaloneInputModule.OnGlobalClick += HandleGlobalClick;
+        PressPolicy.Give(_putAway);
     }
 
     protected override void UninitInternal()
     {
         base.UninitInternal();
-        MobileStandaloneInputModule.OnGlobalClick -= HandleGlobalClick;
+        PressPolicy.TakeBack(_putAway);
         if (_opened)
             (_opened, _showButton.IsVisible) = (false, true);
     }
@@ -123,12 +127,8 @@ public sealed class SlotMachineBetSliderView : PokerBasePresenter, INestedBackBu
             OnSelectedChanged?.Invoke(index);
     }
 
-    // A click beside the open list closes it and does nothing else.
-    private void HandleGlobalClick(PointerEvent pointer)
-    {
-        if (!_opened || pointer.Hit is null || pointer.Hit.IsWithin(Node))
-            return;
-        pointer.IsClickEligible = false;
-        Close();
-    }
+    // Beside the list on the machine or its shade: what is drawn over the machine (the moves in the turn) takes its presses.
+    private bool IsBeside(PointerEvent pointer) =>
+        _opened && pointer.Hit is { } hit && !hit.IsWithin(Node)
+        && Node.GetInParents<SlotMachinePopupPresenter>()?.OnItsLayer(pointer) != false;
 }

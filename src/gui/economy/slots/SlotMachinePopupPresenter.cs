@@ -58,6 +58,22 @@ public sealed class SlotMachinePopupPresenter : ReopanablePopup<string>
     private bool _spinInProgress;
     private string? _freeSpinKind;
     private (CurrencyDataType? Currency, IReadOnlyList<decimal>? Rates) _shownBets;
+    private readonly PressPutsAway _hintPutAway;
+    private readonly WhileTheReelsSpin _whileTheReelsSpin;
+
+    // A press while the table of wins is open only puts it away; one on the machine while its reels spin changes nothing. What
+    // is drawn over the machine (the moves in the player's turn at the table) takes its presses as ever.
+    public SlotMachinePopupPresenter()
+    {
+        _hintPutAway = new(pointer => _betTableHintView.IsVisible && OnItsLayer(pointer), () => _betTableHintView.IsVisible = false)
+        {
+            TakesThePress = "it puts away the open table of wins",
+        };
+        _whileTheReelsSpin = new(this);
+    }
+
+    /// <summary>Whether the press lies on the machine or on what lies with it among the popups (its shade).</summary>
+    internal bool OnItsLayer(PointerEvent pointer) => pointer.Hit?.IsWithin(Node.Parent ?? Node) == true;
 
     /// <summary>From the lever's pull until the machine unlocks after the result.</summary>
     public bool SpinInProgress => _spinInProgress;
@@ -121,7 +137,8 @@ public sealed class SlotMachinePopupPresenter : ReopanablePopup<string>
         _currencyRadioGroup.OnSelectionChanged += HandlerCurrencySelectionChanged;
         _doublingToggle.ToggleChanged += HandlerDoublingToggled;
         _infoLine.ShowInitial();
-        MobileStandaloneInputModule.OnGlobalClick += HandleGlobalClick;
+        PressPolicy.Give(_whileTheReelsSpin);
+        PressPolicy.Give(_hintPutAway);
     }
 
     protected override void UninitInternal()
@@ -141,7 +158,8 @@ public sealed class SlotMachinePopupPresenter : ReopanablePopup<string>
         _effects.Stop();
         _handle.ResetState();
         _betTableHintView.IsVisible = false;
-        MobileStandaloneInputModule.OnGlobalClick -= HandleGlobalClick;
+        PressPolicy.TakeBack(_hintPutAway);
+        PressPolicy.TakeBack(_whileTheReelsSpin);
         _sound.StopSpinSound();
         _sound.StopWinSound();
     }
@@ -409,18 +427,9 @@ public sealed class SlotMachinePopupPresenter : ReopanablePopup<string>
         }
     }
 
-    private void HandleGlobalClick(PointerEvent pointer)
+    private sealed class WhileTheReelsSpin(SlotMachinePopupPresenter machine) : IPressReason
     {
-        if (pointer.Hit is not { } hit)
-            return;
-        if (_betTableHintView.IsVisible)
-        {
-            _betTableHintView.IsVisible = false;
-            pointer.IsClickEligible = false;
-        }
-        else if (_spinInProgress && hit.IsWithin(Node))
-        {
-            PressPolicy.HoldBack(pointer, "while the reels spin");
-        }
+        public string? WhyHeld(PointerEvent pointer) =>
+            machine._spinInProgress && pointer.Hit?.IsWithin(machine.Node) == true ? "while the reels spin" : null;
     }
 }

@@ -2,7 +2,7 @@ using Velloran.Engine.Devices;
 
 namespace Velloran.Gui.Foundation.Devices;
 
-/// <summary>The engine's input module, plus a first look at every press, a limit of one click a frame, and rest while unfocused.</summary>
+/// <summary>The engine's input module, plus a limit of one click a frame, and rest while unfocused.</summary>
 public class MobileStandaloneInputModule : InputModule
 {
     private static readonly ReferenceProvider<ICoreLogger> _logger = new();
@@ -12,12 +12,6 @@ public class MobileStandaloneInputModule : InputModule
     private bool _clickHandled;
     private Vector2 _lastMousePosition;
     private Vector2 _mousePosition;
-
-    /// <summary>
-    /// Raised before a press is delivered; clearing <see cref="PointerEvent.IsClickEligible"/> swallows it.
-    /// Destroying a module drops all subscribers.
-    /// </summary>
-    public static event Action<PointerEvent>? OnGlobalClick;
 
     /// <summary>Active without waiting for the first input.</summary>
     public bool ForceModuleActive { get; set; }
@@ -46,12 +40,8 @@ public class MobileStandaloneInputModule : InputModule
         (_clickHandled, _lastMousePosition, _mousePosition) = (false, _mousePosition, Mouse.Position);
     }
 
-    protected override void BeforePress(PointerEvent pointer) => OnGlobalClick?.Invoke(pointer);
-
     protected override bool TryClaimClick() => ValidateClick();
 
     // Among the game's own lines, with their time, beside the clicks and the popups that opened and closed.
     protected override void Report(string line) => _logger.Reference.LogInfo(PokerLogTags.GUI, line);
-
-    protected override void OnDestroy() => OnGlobalClick = null;
 }

@@ -16,6 +16,9 @@ public class RulesPopupPresenter : PokerBasePresenter, IVisibleComponent, INeste
     internal ComponentLocalizatorBase _text = null!;
     internal BidirectionalTextView _textView = null!;
     internal ButtonPresenterAbstract _closeButtonPresenter = null!;
+
+    /// <summary>The shade under the panel, whose click puts it away as the close button does; none where the panel has none.</summary>
+    internal ButtonViewAbstract? _shade;
     internal AudioClip? _soundOpen;
     internal AudioClip? _soundClose;
 
@@ -57,6 +60,7 @@ public class RulesPopupPresenter : PokerBasePresenter, IVisibleComponent, INeste
     {
         base.CreateInternal();
         _closeButtonPresenter.OnClick += () => IsVisible = false;
+        _shade?.OnClick += _ => IsVisible = false;
     }
 
     private string ToBulletedList(string text)

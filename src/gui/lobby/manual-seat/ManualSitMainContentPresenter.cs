@@ -21,8 +21,12 @@ public sealed class ManualSitMainContentPresenter : PokerBasePresenter
 
     [Inject] private readonly RoomTablesService _roomTablesService = null!;
 
+    private readonly PressPutsAway _filtersPutAway;
     private bool _isTables = true;
     private bool _isFilters;
+
+    // A press beside the open filters puts them away, and goes on to what it was aimed at.
+    public ManualSitMainContentPresenter() => _filtersPutAway = new(IsBesideTheFilters, CloseFilters);
 
     protected override void CreateInternal()
     {
@@ -38,14 +42,14 @@ public sealed class ManualSitMainContentPresenter : PokerBasePresenter
     {
         base.InitInternal();
         UpdateContent();
-        MobileStandaloneInputModule.OnGlobalClick += HandleGlobalClick;
+        PressPolicy.Give(_filtersPutAway);
         UpdateMarker();
     }
 
     protected override void UninitInternal()
     {
         base.UninitInternal();
-        MobileStandaloneInputModule.OnGlobalClick -= HandleGlobalClick;
+        PressPolicy.TakeBack(_filtersPutAway);
         _selectTables.Uninit();
         _croupiersTop.Uninit();
     }
@@ -103,15 +107,20 @@ public sealed class ManualSitMainContentPresenter : PokerBasePresenter
         UpdateMarker();
     }
 
-    private void HandleGlobalClick(PointerEvent pointer)
+    private bool IsBesideTheFilters(PointerEvent pointer)
     {
         if (!_isFilters || pointer.Hit is not { } target)
-            return;
+            return false;
         for (var node = target; node is not null; node = node.Parent)
         {
             if (Array.Exists(_filtersClickExclude, excluded => excluded == node))
-                return;
+                return false;
         }
+        return true;
+    }
+
+    private void CloseFilters()
+    {
         _isFilters = false;
         SetFilters();
     }

@@ -4,9 +4,13 @@ using Velloran.Core.Model.Tables.Sessions;
 
 namespace Velloran.Gui.Table.Chips;
 
-/// <summary>Lists the pots and tells the player which of them they can win. Any click closes it.</summary>
+/// <summary>Lists the pots and tells the player which of them they can win. Any press puts it away, and goes on.</summary>
 public sealed class MultipotWindowPresenter : PokerBasePresenter
 {
+    private readonly PressPutsAway _putAway;
+
+    public MultipotWindowPresenter() => _putAway = new(_ => _myView.IsVisible, () => _myView.IsVisible = false);
+
     internal BasePokerView _myView = null!;
     internal BasePokerView _myInfoPanel = null!;
     internal ComponentLocalizator _claimedPots = null!;
@@ -46,12 +50,10 @@ public sealed class MultipotWindowPresenter : PokerBasePresenter
             $"<color=#FFB700>{string.Join("</color>, <color=#FFB700>", first)}</color> {IlManager.GetStaticText("and")} <color=#FFB700>{last}</color>",
     };
 
-    protected override void OnEnable() => MobileStandaloneInputModule.OnGlobalClick += Close;
+    protected override void OnEnable() => PressPolicy.Give(_putAway);
 
-    protected override void OnDisable() => MobileStandaloneInputModule.OnGlobalClick -= Close;
+    protected override void OnDisable() => PressPolicy.TakeBack(_putAway);
 
     private static string IconOf(CurrencyData amount) =>
         LocalizationHelpers.GetCurrencyLocalizedImage(amount.Type, LocalizationHelpers.CurrencyImageSize.Small);
-
-    private void Close(PointerEvent click) => _myView.IsVisible = false;
 }

@@ -37,6 +37,7 @@ public sealed partial class TableMenuPresenter : PokerBasePresenter, IBackButton
     internal Canvas _seatMenuLayer = null!;
 
     private readonly InPlaceOfMovesHold _returnSettling;
+    private readonly PressPutsAway _foldsInTurn;
 
     /// <summary>Asks before the player leaves a cash tournament's quest half done.</summary>
     internal TableScoreActionPresenter? _scoreAction;
@@ -67,7 +68,11 @@ public sealed partial class TableMenuPresenter : PokerBasePresenter, IBackButton
             Unfold();
     }
 
-    public TableMenuPresenter() => _returnSettling = new(SetReturnClickable);
+    public TableMenuPresenter()
+    {
+        _returnSettling = new(SetReturnClickable);
+        _foldsInTurn = new(FoldsInTurn, HideSeatMenu) { Under = pointer => pointer.Hit?.IsWithin(_overlayButton.Node) == true };
+    }
 
     protected override void CreateInternal()
     {
@@ -102,9 +107,7 @@ public sealed partial class TableMenuPresenter : PokerBasePresenter, IBackButton
         GameApp.WantsToQuit += AskBeforeQuitting;
         GameApp.SettlesBeforeQuitting += LeaveBeforeQuitting;
         _messagesBus.AddHandler<SessionEnded>(HandleSessionEnded);
-        // The input module drops its listeners when it goes, and a scene that loads again brings a new one.
-        MobileStandaloneInputModule.OnGlobalClick -= PassOverShadeInTurn;
-        MobileStandaloneInputModule.OnGlobalClick += PassOverShadeInTurn;
+        PressPolicy.Give(_foldsInTurn);
     }
 
     protected override void ResumeInternal() => Reset();
@@ -115,7 +118,7 @@ public sealed partial class TableMenuPresenter : PokerBasePresenter, IBackButton
         GameApp.WantsToQuit -= AskBeforeQuitting;
         GameApp.SettlesBeforeQuitting -= LeaveBeforeQuitting;
         _messagesBus.RemoveHandler<SessionEnded>(HandleSessionEnded);
-        MobileStandaloneInputModule.OnGlobalClick -= PassOverShadeInTurn;
+        PressPolicy.TakeBack(_foldsInTurn);
         HideSeatMenu();
         ClosePanels();
         CloseBuyInPopup();
@@ -139,17 +142,9 @@ public sealed partial class TableMenuPresenter : PokerBasePresenter, IBackButton
     // In the player's turn a press beside the menu folds it and goes on to what it was aimed at, as a press beside a seat's menu
     // does, so that an Escape meant for what stepped aside for the turn costs no move: the moves, which stand over the menu's
     // shade then, take it themselves, and one on the shade goes on to what lies beneath. "I'm back" is an away player's move.
-    private void PassOverShadeInTurn(PointerEvent pointer)
-    {
-        if (!_seatMenuRootView.IsVisible || !_movesService.CanSelect && !_returnButton.IsVisible || pointer.Hit is not { } hit)
-            return;
-        var onShade = hit.IsWithin(_overlayButton.Node);
-        if (!onShade && hit.IsWithin(_seatMenuRootView.Node))
-            return;
-        HideSeatMenu();
-        if (onShade)
-            PressPolicy.SendOn(pointer);
-    }
+    private bool FoldsInTurn(PointerEvent pointer) =>
+        _seatMenuRootView.IsVisible && (_movesService.CanSelect || _returnButton.IsVisible) && pointer.Hit is { } hit
+        && (hit.IsWithin(_overlayButton.Node) || !hit.IsWithin(_seatMenuRootView.Node));
 
     // Closing the window or quitting from a menu is a leave, and is asked about as one: only a crash comes back whole. A table
     // that is left for nothing still asks what the lobby asks, when quitting costs a seat held elsewhere; that question gives

@@ -27,6 +27,11 @@ public sealed class TableMinigamesMenuButtonPresenter : PokerBasePresenter, INes
     /// <summary>The layer of the button and of the games that unfold from it.</summary>
     internal Canvas _layer = null!;
 
+    private readonly PressPutsAway _putAway;
+
+    // A press beside the unfolded games folds them, and goes on to what it was aimed at.
+    public TableMinigamesMenuButtonPresenter() => _putAway = new(IsBeside, () => Show(false));
+
     public bool CanHandle() => IsInitialized && _menu.IsVisible;
 
     public void HandleBackButtonPressed() => Show(false);
@@ -50,14 +55,14 @@ public sealed class TableMinigamesMenuButtonPresenter : PokerBasePresenter, INes
     protected override void InitInternal()
     {
         base.InitInternal();
-        MobileStandaloneInputModule.OnGlobalClick += HandleGlobalClick;
+        PressPolicy.Give(_putAway);
         UpdateBadge();
     }
 
     protected override void UninitInternal()
     {
         base.UninitInternal();
-        MobileStandaloneInputModule.OnGlobalClick -= HandleGlobalClick;
+        PressPolicy.TakeBack(_putAway);
         Show(false);
     }
 
@@ -82,9 +87,6 @@ public sealed class TableMinigamesMenuButtonPresenter : PokerBasePresenter, INes
         _ticketsCountText.SetText(count < 100 ? $"{count}" : "99+");
     }
 
-    private void HandleGlobalClick(PointerEvent pointer)
-    {
-        if (pointer.Hit is { } hit && !hit.IsWithin(_menu.Node) && !hit.IsWithin(_button.Node))
-            Show(false);
-    }
+    private bool IsBeside(PointerEvent pointer) =>
+        _menu.IsVisible && pointer.Hit is { } hit && !hit.IsWithin(_menu.Node) && !hit.IsWithin(_button.Node);
 }

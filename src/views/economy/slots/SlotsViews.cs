@@ -2,6 +2,7 @@ using Velloran.Core.Model.Currency;
 using Velloran.Gui.Economy.Slots;
 using Velloran.Views.Art;
 using Velloran.Views.Sounds;
+using Velloran.Views.Table.Moves;
 using static Velloran.Gui.Economy.Slots.SlotMachinePopupTabs;
 using static Velloran.Views.Economy.Slots.SlotsArt;
 
@@ -35,8 +36,11 @@ internal sealed class SlotsViews : ViewList
                 CurrencyType.Chips, CurrencyType.Respects, CurrencyType.Coins)).AlignItems(Align.Center),
             Kit.Row(machine, lever).AlignItems(Align.Center).Set<RowLayout>(row => row.Alignment = Align.Center),
             Controls(popup));
-        var node = Kit.Popup(Width, "slots.title", out var close, content)
-            .AddChildren(Kit.Throbber(out popup._throbber, showOnInit: true).Floating(), Rules(popup), sound.Node);
+        var node = Kit.Popup(Width, "slots.title", out var close, content);
+        // Opened from the table's mini-games in the player's turn, it ends above the moves: none of its buttons lies under them.
+        // The table of wins opens over the machine, wherever that stands.
+        node.Children[0].With(new ClearOfTheMoves()).AddChildren(Rules(popup));
+        node.AddChildren(Kit.Throbber(out popup._throbber, showOnInit: true).Floating(), sound.Node);
         popup._closeButtonPresenter = close;
         return node.With(popup);
     }
@@ -118,7 +122,7 @@ internal sealed class SlotsViews : ViewList
                 Make.Image(Cabinet).NoHits().Fill(), glow, drumNodes[0], drumNodes[1], drumNodes[2], line,
                 Make.Icon(Glyphs.Next, Theme.Gold).NoHits().Size(40).At(Align.Left, 8, -6),
                 Make.Icon(Glyphs.Back, Theme.Gold).NoHits().Size(40).At(Align.Right, -8, -6))
-            .Size(760, 440).With(drums);
+            .Size(760, 416).With(drums);
         var jackpot = Jackpot();
         var effects = Effects(popup, glow, cabinet);
         var info = InfoLine(popup);
@@ -192,7 +196,7 @@ internal sealed class SlotsViews : ViewList
         line._text = label;
         line._animation = new AnimationClip("slots-line-win", 0.7f, WrapMode.Loop).Scale(Curve.Pulse(1, 1.1f));
         line._animationBackFast = new AnimationClip("slots-line-back", 0.1f).Scale(Curve.Between(1.05f, 1));
-        var node = Make.Box("InfoLine", text.Fill()).Size(760, 48).Animator(out var animator).With(line);
+        var node = Make.Box("InfoLine", text.Fill()).Size(760, 40).Animator(out var animator).With(line);
         line._animator = animator;
         return node;
     }

@@ -51,7 +51,7 @@ internal sealed class RewardTableViews : ViewList
         ];
         var window = Make.Column(16, rows).Named("Window").Padding(32).Background(Surfaces.Popup).Width(560).FitHeight()
             .At(Align.Center);
-        var around = Kit.Scrim().Clickable(out _).Out(out ButtonView background);
+        var around = Kit.ClosingScrim(out var background);
         table._backgroundClicker = background;
 
         // The scrim comes and goes with the window, or it would keep the clicks from what lies under it.

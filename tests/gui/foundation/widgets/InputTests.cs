@@ -11,15 +11,16 @@ public sealed class InputTests : IDisposable
     public void Dispose() => _rig.Dispose();
 
     [Fact]
-    public void A_press_is_lost_to_a_global_listener_and_to_an_unfocused_window()
+    public void A_press_is_lost_to_what_it_puts_away_and_to_an_unfocused_window()
     {
-        var (swallow, clicks) = (true, 0);
+        var (open, clicks) = (true, 0);
         _rig.Show(Kit.Button("kit.ok", Tone.Go, out var button).Width(300));
         button.OnClick += () => clicks++;
-        MobileStandaloneInputModule.OnGlobalClick += pointer => pointer.IsClickEligible = !swallow;
+        var putAway = new PressPutsAway(_ => open, () => open = false) { TakesThePress = "it puts away the open list" };
+        PressPolicy.Give(putAway);
 
         Host.Click(button);
-        swallow = false;
+        Assert.False(open);
         GameApp.SetFocus(false);
         Host.Click(button);
         Assert.Equal(0, clicks);
@@ -27,6 +28,7 @@ public sealed class InputTests : IDisposable
         GameApp.SetFocus(true);
         Host.Click(button);
         Assert.Equal(1, clicks);
+        PressPolicy.TakeBack(putAway);
     }
 
     [Fact]

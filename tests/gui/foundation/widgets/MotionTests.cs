@@ -96,7 +96,7 @@ public sealed class MotionTests : IDisposable
     }
 
     [Fact]
-    public void Rules_open_over_their_screen_and_close_by_their_button()
+    public void Rules_open_over_their_screen_and_close_by_their_button_or_their_shade()
     {
         _rig.Show(Kit.Rules(out var rules));
 
@@ -104,7 +104,11 @@ public sealed class MotionTests : IDisposable
         rules._text.SetKey("kit.failed");
         _rig.Picture("controls-rules");
         Host.Click("Close");
+        Assert.False(rules.IsVisible);
 
+        rules.IsVisible = true;
+        Host.Advance(1);
+        Host.Click(new Vector2(40, Display.Height / 2));
         Assert.False(rules.IsVisible);
     }
 
