@@ -787,7 +787,7 @@ public sealed class MegaShootoutScenarios
         // Under it, once a hand is dealt: its blinds and how many at the table still have chips.
         game.WaitUntil(() => game.Get<GameService>().HasSession, 30, $"round {round}'s first hand is dealt");
         var blinds = game.Get<GameService>().Session.Blinds;
-        game.WaitForText($"Blinds {blinds.SmallBlind.LongValue}/{blinds.BigBlind.LongValue} · Players left: 3", seconds: 10);
+        game.WaitForText($"Blinds {blinds.SmallBlind.LongValue}/{blinds.BigBlind.LongValue}, 3 players left", seconds: 10);
         game.Screenshot($"events/mega-round-{round}-table");
         game.AssertHeadingCoversNothing();
         game.PlayUntil(() => Shootout(game).LastResultInfo?.Round >= round);

@@ -198,7 +198,7 @@ public sealed class MultiEventScenarios
             game.Screenshot("events/multi-table-waiting");
         game.WaitForMyTurn();
         var details = game.Host.Labels().Single(label => label.PlainText.StartsWith("Stage cup · Stage one", StringComparison.Ordinal));
-        Assert.Equal("Stage cup · Stage one\nBlinds 10/20 · Players left: 3", details.PlainText);
+        Assert.Equal("Stage cup · Stage one\nBlinds 10/20, 3 players left", details.PlainText);
         Assert.False(details.IsTruncated);
         if (pictures)
             game.Screenshot("events/multi-table-hand");

@@ -11,6 +11,7 @@ using Velloran.Core.Model.Avatars;
 using Velloran.Core.Model.Users.Preferences;
 using Velloran.Gui.Avatars.Profile;
 using Velloran.Gui.Avatars.Shop;
+using Velloran.Gui.Avatars.Staging;
 using Velloran.Gui.Social.Profile;
 using Velloran.Core.Model.Users;
 using Velloran.Gui.Social.Profile.History;
@@ -140,6 +141,41 @@ public sealed class AvatarShopScenarios
             Assert.True(y is > -1 and < 0.94f, $"The figure's {part} is drawn at {y} of the picture's height, outside it or at its edge");
         }
     }
+
+    // The figure stands whole in the room beside the shop's page, where its pool of light is, at every shape of the window and
+    // for every shelf's framing: at 4:3 its shoulder ran off the window's left edge.
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1080)]
+    public void The_figure_stands_whole_beside_the_shop_at_every_shape_of_the_window(int width, int height)
+    {
+        using var game = Game.InLobby();
+        game.Host.Resize(width, height);
+        game.OpenAvatarShop();
+        var shop = game.WaitFor<ProfileShopScreenTab>();
+        var aside = Stage.FindAll<FramingsAside>().Single();
+        var (room, page) = (game.Host.Find("Room/Person").Rect.ScreenBounds, game.Host.Find("ShopPage/Shop").Rect.ScreenBounds);
+        var floor = game.Host.Find("Room/Floor").Rect.ScreenBounds.Center.X;
+        foreach (var shelf in Enum.GetValues<ShopTabType>())
+        {
+            game.Click(shop._categoriesSelector._shopTabsGroup.ToggleGroup.GetToggle((uint)shelf));
+            game.Wait(1);
+            game.Screenshot($"profile/shop-figure-{shelf}-{width}x{height}".ToLowerInvariant());
+            var x = new[] { -Shoulder, 0, Shoulder }.Select(side =>
+            {
+                var clip = Vector4.Transform(new Vector4(side, 1.25f, 0, 1), aside.Lens.WorldToClip);
+                return room.X + (clip.X / clip.W + 1) / 2 * room.Width;
+            }).ToArray();
+            Assert.True(x[0] > room.X && x[2] < page.X,
+                $"On the {shelf} shelf the figure's shoulders stand from {x[0]} to {x[2]}, out of the room from {room.X} to {page.X}");
+            Assert.True(Math.Abs(x[1] - floor) < width * 0.02f,
+                $"On the {shelf} shelf the figure stands at {x[1]}, off its floor at {floor}");
+        }
+    }
+
+    /// <summary>Half the width of the figure across its shoulders and arms, in metres.</summary>
+    private const float Shoulder = 0.26f;
 
     /// <summary>How far above the skull the hair and a flat cap reach, in metres.</summary>
     private const float HairAndHat = 0.06f;

@@ -63,6 +63,34 @@ public sealed class RenameScenarios
         Assert.DoesNotContain(game.Host.Texts(), text => text.Contains(oldName, StringComparison.Ordinal));
     }
 
+    // The note under the name tells in a sentence how long a new name stays, and while it stays how long is left.
+    [Fact]
+    public void The_note_under_the_name_tells_how_long_a_new_name_stays_and_what_is_left()
+    {
+        using var game = Game.InLobby();
+        game.Host.Resize(1280, 720);
+        game.Click("Header/Row/Profile");
+        game.WaitFor<ProfilePopupPresenter>();
+        game.Click("Options");
+        var settings = game.WaitFor<ProfileSettingsPopupPresenter>();
+        game.Wait(1);
+        game.Screenshot("profile/name-note");
+        Assert.Equal("After a change, your name stays for 1 min.", Note(settings));
+
+        game.Click(settings._closeButtonPresenter!.Node);
+        game.WaitUntil(() => !game.Shows<ProfileSettingsPopupPresenter>());
+        Rename(game, NewName);
+        game.WaitUntil(() => !game.Shows<ProfileSettingsPopupPresenter>());
+        game.Click("Options");
+        settings = game.WaitFor<ProfileSettingsPopupPresenter>();
+        game.Wait(1);
+        game.Screenshot("profile/name-note-locked");
+        Assert.Matches(@"^After a change, your name stays for 1 min\. You can change it again in \d+ s\.$", Note(settings));
+        Assert.True(game.Host.IsShown(settings._lockView.Node), "the name is not shown locked");
+
+        static string Note(ProfileSettingsPopupPresenter settings) => settings._nameDescription.Node.Require<Label>().PlainText;
+    }
+
     /// <summary>Types the name into the profile's options, from the open profile, and saves it.</summary>
     private static void Rename(Game game, string name)
     {

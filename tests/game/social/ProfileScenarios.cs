@@ -1,3 +1,5 @@
+using System.Globalization;
+using Velloran.Engine.Text;
 using System.Numerics;
 using System.Text.RegularExpressions;
 using Velloran.Engine.Graphics;
@@ -379,6 +381,46 @@ public sealed class ProfileScenarios
         game.Screenshot("social/profile-top-gifts");
         game.Click(gifts[0]);
         game.WaitFor<GiftDetailsPopupPresenter>();
+    }
+
+    // A line of the history and its details write the time of day alike, as the game's language writes it, whatever the
+    // machine's own settings are.
+    [Fact]
+    public void A_history_line_and_its_details_tell_the_time_alike()
+    {
+        var machines = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("en-GB");
+        try
+        {
+            using var game = Game.InLobby();
+            game.Host.Resize(1280, 720);
+            game.Server.SetChips(game.Me, 12_000);
+            game.ShownHistory();
+            var line = Stage.FindAll<ProfileHistoryLinePresenter>().Where(line => game.Host.IsShown(line._content.Node))
+                .MaxBy(line => line.Node.Rect.AnchoredPosition.Y)!;
+            var when = line._date.Node.Require<Label>().PlainText;
+            Assert.StartsWith("Today, ", when, StringComparison.Ordinal);
+            game.Click(line._infoButton.Node);
+            var details = game.WaitFor<ProfileHistoryDetailsPopupPresenter>();
+            game.Wait(1);
+            game.Screenshot("social/history-details-time");
+            var date = details._date.Node.Require<Label>().PlainText;
+            Assert.True(date.EndsWith(when["Today, ".Length..], StringComparison.Ordinal),
+                $"The line says \"{when}\" and its details \"{date}\"");
+
+            // The longest of the line's forms stands whole on one line of its column.
+            game.Click(details._closeButtonPresenter!.Node);
+            game.WaitUntil(() => !game.Shows<ProfileHistoryDetailsPopupPresenter>());
+            line._date.SetKeyWithParams("month.9", "28", "12:00 PM");
+            game.Wait(0.5);
+            game.Screenshot("social/history-longest-date");
+            var label = line._date.Node.Require<Label>();
+            Assert.Equal((1, "September 28, 12:00 PM"), (label.LineCount, label.PlainText));
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = machines;
+        }
     }
 
     [Fact]

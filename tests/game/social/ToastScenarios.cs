@@ -21,6 +21,8 @@ using Velloran.Gui.Economy.Bank;
 using Velloran.Gui.Foundation.Banners;
 using Velloran.Gui.Social.Activity;
 using Velloran.Gui.Social.Banners;
+using Velloran.Gui.Social.Profile;
+using Velloran.Gui.Social.Profile.Settings;
 using Velloran.Gui.Social.Users;
 using Velloran.Gui.Table.Dealers;
 
@@ -126,6 +128,7 @@ public sealed class ToastScenarios
     [Theory]
     [InlineData(Window.Friends)]
     [InlineData(Window.Bank)]
+    [InlineData(Window.ProfileOptions)]
     public void Toasts_over_a_window_leave_its_title_and_tabs_uncovered(Window window)
     {
         var (open, headingPaths) = Windows[window];
@@ -500,13 +503,15 @@ public sealed class ToastScenarios
         };
 
     /// <summary>A window in the lobby that toasts may come over.</summary>
-    public enum Window { Friends, Bank }
+    public enum Window { Friends, Bank, ProfileOptions }
 
     // How each is opened, giving its node, and the paths that end in its title and its tabs.
     private static readonly Dictionary<Window, (Func<Game, Node> Open, string HeadingPaths)> Windows = new()
     {
         [Window.Friends] = (OpenFriends, "TitleBar Tabs"),
         [Window.Bank] = (OpenBank, "Content/Title TabsRoot Tabs"),
+        // There the name, which the player opened it to change, and its note stay in sight too.
+        [Window.ProfileOptions] = (OpenProfileOptions, "TitleBar NameCaption NameField NameNote"),
     };
 
     private static List<LocalizedBannerPresenter> Toasts(Game game) =>
@@ -516,6 +521,14 @@ public sealed class ToastScenarios
     {
         game.Get<PopupPlacementGuiService>().OpenPopupUnique("Activity", LobbyFallbacks.UsersPopup, PlacementId.UserInteraction);
         return game.WaitFor<ActivityTabPagePresenter>().Node.GetInParents<UsersPopupPresenter>()!.Node;
+    }
+
+    private static Node OpenProfileOptions(Game game)
+    {
+        game.Click("Header/Row/Profile");
+        game.WaitFor<ProfilePopupPresenter>();
+        game.Click("Options");
+        return game.WaitFor<ProfileSettingsPopupPresenter>().Node;
     }
 
     private static Node OpenBank(Game game)

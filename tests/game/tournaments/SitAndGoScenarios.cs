@@ -226,18 +226,19 @@ public sealed class SitAndGoScenarios
         // All in on the first hand, every player is still in it until it is over.
         game.WaitUntil(() => game.Get<GameService>() is { HasSession: true, Session.Completed: false }, 60, "the first hand is dealt");
         var blinds = game.Get<GameService>().Session.Blinds;
-        game.WaitForText($"Blinds {blinds.SmallBlind.LongValue}/{blinds.BigBlind.LongValue} · Players left: 6", seconds: 10);
+        game.WaitForText($"Blinds {blinds.SmallBlind.LongValue}/{blinds.BigBlind.LongValue}, 6 players left", seconds: 10);
         game.Wait(1);
         game.Screenshot($"tournaments/sng-heading-{width}x{height}");
         game.AssertHeadingCoversNothing();
         Assert.False(game.ShowsText(game.Text("nrounds.table_waiting")));
 
         var details = Stage.FindAll<NRoundsTableRoundPresenter>().Single()._detailsLocalizator!;
-        AssertReadsWhole(details.Node.Get<Label>()!, "Blinds", "Players left: 6");
+        AssertReadsWhole(details.Node.Get<Label>()!, "Blinds", "6 players left");
 
-        // Later blinds, three figures each, still read whole, on a second line if need be; so does a weekly table's count.
+        // Later blinds, three figures each, still read whole, on a second line if need be, and no line ends in a separator; so
+        // does a weekly table's count.
         (string Key, string Phrase)[] later =
-            [("nrounds.table_details", "Players left: 6"), ("nrounds.table_weekly_details", "At this table: 6")];
+            [("nrounds.table_details", "6 players left"), ("nrounds.table_weekly_details", "6 players at this table")];
         foreach (var (key, phrase) in later)
         {
             details.SetKeyWithParams(key, "100", "200", 6);
@@ -245,6 +246,7 @@ public sealed class SitAndGoScenarios
             game.Screenshot($"tournaments/sng-heading-later-blinds-{width}x{height}");
             game.AssertHeadingCoversNothing();
             AssertReadsWhole(details.Node.Get<Label>()!, "Blinds 100/200", phrase);
+            AssertNoLineEndsInASeparator(details.Node.Get<Label>()!);
         }
 
         // Nor does the table that the tournament has left behind wait for anybody.
@@ -354,6 +356,18 @@ public sealed class SitAndGoScenarios
     }
 
     // Each phrase of a heading stands on one line, so that a wrap never parts "Players" from "left: 6".
+    static void AssertNoLineEndsInASeparator(Label label)
+    {
+        var text = label.Text;
+        var shown = Enumerable.Range(0, text.Length).Where(index => !char.IsWhiteSpace(text[index]))
+            .Select(index => (index, Bounds: label.GetCharacterBounds(index))).Where(each => each.Bounds is not null).ToList();
+        for (var i = 0; i < shown.Count; i++)
+        {
+            var endsLine = i + 1 == shown.Count || MathF.Round(shown[i + 1].Bounds!.Value.Y) != MathF.Round(shown[i].Bounds!.Value.Y);
+            Assert.False(endsLine && text[shown[i].index] == '·', $"A line of the heading \"{label.PlainText}\" ends in its separator");
+        }
+    }
+
     static void AssertReadsWhole(Label label, params string[] phrases)
     {
         foreach (var phrase in phrases)

@@ -348,8 +348,8 @@ public sealed class WeeklyScenarios
         Assert.True(place > atTable && entrants > atTable, $"place {place} of {entrants} with {atTable} at the table");
         game.WaitUntil(() => game.ShowsText($"Weekly tournament\nLeaderboard place: {game.Server.WeeklyPlaceOf(game.Me).Place}"),
             10, "the heading reads the place on the week's leaderboard");
-        game.WaitForText($"Blinds {blinds.SmallBlind.LongValue}/{blinds.BigBlind.LongValue} · At this table: {atTable}", seconds: 10);
-        Assert.False(game.ShowsText("Players left"), "a weekly table counts nobody out");
+        game.WaitForText($"Blinds {blinds.SmallBlind.LongValue}/{blinds.BigBlind.LongValue}, {atTable} players at this table", seconds: 10);
+        Assert.False(game.ShowsText("players left"), "a weekly table counts nobody out");
         game.Screenshot($"tournaments/weekly-heading-{width}x{height}");
         game.AssertHeadingCoversNothing();
     }

@@ -181,7 +181,7 @@ public sealed class ProfilePagesTests
     [InlineData("2024-03-14 10:00", "2026-03-14 10:00", "history.line.date.longago")]
     public void A_line_names_its_day_as_seen_now(string date, string now, string key) =>
         Assert.Equal(key, ProfileHistoryLinePresenter.DateText(DateTime.Parse(date, CultureInfo.InvariantCulture),
-            DateTime.Parse(now, CultureInfo.InvariantCulture)).Key);
+            DateTime.Parse(now, CultureInfo.InvariantCulture), CultureInfo.InvariantCulture).Key);
 
     // A page that needs what start-up gives the game says what it went without, rather than failing somewhere inside.
     [Fact]

@@ -6,6 +6,9 @@ namespace Velloran.Views.Foundation.Accounts;
 
 internal sealed class AccountViews : ViewList
 {
+    /// <summary>The guest's form with a two-line note and room for its warnings.</summary>
+    private const float PagesHeight = 464;
+
     private const string CommunityPage = "https://static.velloran.test/s/community.txt";
 
     private static readonly (ProviderType Network, string Ident)[] Communities =
@@ -26,8 +29,9 @@ internal sealed class AccountViews : ViewList
                     Kit.Text("accounts.title", Style.Title.Centered).View(out var header),
                     Kit.Tabs(out var tabs, "accounts.save_tab", "accounts.link_tab").Fill(new Insets(Right: 80)).View(out var tabsView),
                     Kit.Close(out var close)).Height(72),
-                AccountParts.GuestForm(out var form),
-                AccountParts.MergeSelection(out var selection, withLogin: false))
+                // The pages share the height of the taller, the guest's form, so that the window's top stays put as the tabs change.
+                Make.Column(0, AccountParts.GuestForm(out var form), AccountParts.MergeSelection(out var selection, withLogin: false))
+                    .Named("Pages").MinSize(height: PagesHeight))
             .With(new AccountsPopup
             {
                 _closeButtonPresenter = close,

@@ -1,3 +1,4 @@
+using Velloran.Gui.Foundation.Banners;
 using Velloran.Gui.Social.Presets;
 using Velloran.Gui.Social.Profile.Settings;
 using Velloran.Views.Art;
@@ -19,11 +20,11 @@ internal sealed class ProfileSettingsViews : ViewList
     private static Node Settings()
     {
         var popup = new ProfileSettingsPopupPresenter { _soundAvatarSelected = KitSounds.Tap };
-        var name = Make.Box("Name",
+        var name = Make.Box("NameField",
                 Kit.Input("lobby.profile.options.name_hint", out var input, limit: 32, icon: Icons.Edit)
                     .Set<TextField>(field => field.Validator = new PlayerNameValidator()).Fill(),
                 Kit.Icon(Icons.Lock, 36, Theme.Muted).Floating().At(Align.Right, -24).View(out popup._lockView))
-            .Height(72);
+            .Height(72).With(new ToastClearance());
         var pictures = Make.Box("Pictures",
                 Kit.Scroll(Make.Grid(7, new(Picture + 8, Picture + 8), 12).Named("Grid").With(popup._avatarsLayer = new ProfileAvatarsLayer()))
                     .Fill(),
@@ -37,9 +38,10 @@ internal sealed class ProfileSettingsViews : ViewList
                     .AlignItems(Align.Center).Floating().At(Align.BottomLeft, 0, -48).View(out popup._settingsLockView))
             .Height(176);
         var root = Kit.Popup(1000, "lobby.profile.options.title", out var close,
-            Kit.Text("lobby.profile.options.name", Style.Caption),
+            // The name, what the player opened the window to change, and the note of when it can be, stand clear of the toasts.
+            Kit.Text("lobby.profile.options.name", Style.Caption).Named("NameCaption").With(new ToastClearance()),
             name,
-            Kit.Text(out var description, Style.Caption),
+            Kit.Text(out var description, Style.Caption).Named("NameNote").With(new ToastClearance()),
             Kit.Divider(),
             Kit.Text("lobby.profile.options.picture", Style.Caption),
             pictures,

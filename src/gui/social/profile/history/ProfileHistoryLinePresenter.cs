@@ -22,10 +22,13 @@ public sealed class ProfileHistoryLinePresenter : PokerBasePresenter, IScrollEle
 
     public float Position { get => _view.Position; set => _view.Position = value; }
 
-    /// <summary>The key and the arguments of a line's date, as seen at <paramref name="now"/>; both in local time.</summary>
-    public static (string Key, object[] Args) DateText(DateTime date, DateTime now)
+    /// <summary>
+    /// The key and the arguments of a line's date, as seen at <paramref name="now"/>; both in local time. The time of day is
+    /// written as the game's language writes it, as the details of the line write it.
+    /// </summary>
+    public static (string Key, object[] Args) DateText(DateTime date, DateTime now, CultureInfo locale)
     {
-        var time = date.ToString("t", CultureInfo.CurrentCulture);
+        var time = date.ToString("t", locale);
         if (date.Date == now.Date)
             return ("history.line.date.now", [time]);
         if (date.Date == now.Date.AddDays(-1))
@@ -50,7 +53,7 @@ public sealed class ProfileHistoryLinePresenter : PokerBasePresenter, IScrollEle
 
         _trobber.Uninit();
         _content.IsVisible = true;
-        var (key, args) = DateText(model.Date.StartDate.ToLocalTime(), CurrentTime.ToLocalTime());
+        var (key, args) = DateText(model.Date.StartDate.ToLocalTime(), CurrentTime.ToLocalTime(), IlManager.ActiveLocale);
         _date.SetKeyWithParams(key, args);
         _delta.SetCurrency(model.Delta);
         _value.SetCurrency(model.Value);
