@@ -76,7 +76,7 @@ public sealed class CashQuestScenarios
         Assert.False(game.ShowsText(game.Text("table.exit.hand.title")));
         Assert.True(game.ShowsText(game.Text("table.exit.hand.text")));
         Assert.True(game.ShowsText("Leave the table anyway?"));
-        var (stay, leave) = (game.Host.FindText("Keep playing"), game.Host.FindText("Leave"));
+        var (stay, leave) = (game.Host.FindText("Stay"), game.Host.FindText("Leave"));
         Assert.True(stay.Node.Rect.ScreenBounds.XMax <= leave.Node.Rect.ScreenBounds.XMin, "staying stands left of leaving");
         Assert.All([stay, leave], label => Assert.False(label.IsTruncated));
 
