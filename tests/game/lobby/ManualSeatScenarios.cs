@@ -322,8 +322,7 @@ public sealed class ManualSeatScenarios
         using var game = Game.InLobby();
         var (popup, _) = OpenManualSit(game);
         game.ClickText(game.Text("room.omaha"));
-        game.WaitUntil(() => game.Model<ManualSitModel>() is
-        { SelectedGameType: ManualSitGameType.Omaha, State: ManualSitModel.ManualSitModelState.Entered });
+        game.WaitUntil(() => Shows(ManualSitGameType.Omaha));
         popup = SitFromTheListAndLeave(game, popup);
         game.WaitUntil(() => popup.ShownTab == ManualSitGameType.Omaha, 10, "the list comes back on Omaha");
         game.Wait(2);
@@ -335,11 +334,12 @@ public sealed class ManualSeatScenarios
             game.Host.MouseDown();
             game.Wait(held);
             game.Host.MouseUp();
-            game.WaitUntil(() => popup.ShownTab == tab
-                && game.Model<ManualSitModel>() is { State: ManualSitModel.ManualSitModelState.Entered } model
-                && model.SelectedGameType == tab, 10, $"the list turns to {tab}");
+            game.WaitUntil(() => popup.ShownTab == tab && Shows(tab), 10, $"the list turns to {tab}");
             game.Wait(0.5);
         }
+
+        bool Shows(string gameType) => game.Model<ManualSitModel>() is { State: ManualSitModel.ManualSitModelState.Entered } model
+            && model.SelectedGameType == gameType;
     }
 
     private static ManualSitPopupPresenter SitFromTheListAndLeave(Game game, ManualSitPopupPresenter popup)
