@@ -21,7 +21,7 @@ internal sealed class PlayMoneyShop
 
     /// <summary>The prices in dollars, from which the bank's featured packs are counted from 1.</summary>
     static readonly int[] Prices = [1, 5, 10, 20, 50, 100];
-    const int TopPosition = 3, BestPosition = 5;
+    const int TopPosition = 3;
 
     static readonly Dictionary<string, (Currency Currency, long[] Quantities)> Products = new()
     {
@@ -168,7 +168,7 @@ internal sealed class PlayMoneyShop
             sku = Sku(product.Key, price),
             authority = LoyaltyPoints(price),
         }),
-        quick_prices = new { items = Prices, top = new[] { TopPosition }, best = new[] { BestPosition } },
+        quick_prices = new { items = Prices, top = new[] { TopPosition }, best = new[] { BestPosition(product.Value.Quantities) } },
     }).Append(new KeyValuePair<string, object>(OfferProduct, new
     {
         id = OfferProduct,
@@ -197,6 +197,13 @@ internal sealed class PlayMoneyShop
     })).ToDictionary();
 
     const string OfferProduct = "offer";
+
+    /// <summary>
+    /// The position, counted from 1, of the pack that gives the most for each dollar of its price: the one the bank marks
+    /// "Best value". Of packs that give alike, the dearer is marked.
+    /// </summary>
+    static int BestPosition(IReadOnlyList<long> quantities) =>
+        Enumerable.Range(0, Prices.Length).MaxBy(index => ((decimal)quantities[index] / Prices[index], index)) + 1;
 
     static string Sku(string product, int price) => $"{product}.{price}";
 

@@ -23,7 +23,8 @@ internal sealed class CashQuests
 
     sealed record Quest(string Cup, string Id, string TableGroup, decimal Multiplier, int MostStars);
 
-    sealed record Cup(string Namespace, IReadOnlyList<(int Stars, long Chips)> Marks);
+    /// <summary>A cup, its marks of stars, and the level from which a player takes part in it (its requirement).</summary>
+    sealed record Cup(string Namespace, IReadOnlyList<(int Stars, long Chips)> Marks, int FromLevel);
 
     /// <summary>A player at a quest's table: the stack that they last brought to it, and the one after the last hand.</summary>
     sealed class Try(Account account, Quest quest, long start)
@@ -92,7 +93,7 @@ internal sealed class CashQuests
         var cup = (string)config["namespace"]!;
         var marks = config["stars_award"]!.AsArray().Chunk(2)
             .Select(pair => ((int)pair[0]!, (long?)pair[1]!["chips"] ?? 0)).ToList();
-        cups[cup] = new Cup(cup, marks);
+        cups[cup] = new Cup(cup, marks, FromLevel(config["requirement"]));
         foreach (var (group, quest) in config["tourns_info"]!.AsObject())
         {
             var multiplier = (decimal)quest!["triggers"]!["multiply_stack"]!["multiplier"]!;
@@ -104,9 +105,20 @@ internal sealed class CashQuests
         }
     }
 
+    // The one requirement that a cup is given: the player's level, as the lobby shows the cup locked below it.
+    static int FromLevel(JsonNode? requirement) => requirement switch
+    {
+        null => 0,
+        JsonArray { Count: 3 } rule when (string?)rule[0] == "user.level" && (string?)rule[1] == ">=" =>
+            int.Parse((string)rule[2]!, System.Globalization.CultureInfo.InvariantCulture),
+        _ => throw new InvalidDataException($"A cup's requirement is read only as a least level: {requirement.ToJsonString()}"),
+    };
+
     void OnSeatChanged(Table table, int place, Account? taker)
     {
-        if (taker is { IsBot: false } && byTableGroup.TryGetValue(table.Group.Id, out var quest))
+        // A player below the cup's level plays the table as any other: the cup is locked for them, and nothing is counted.
+        if (taker is { IsBot: false } && byTableGroup.TryGetValue(table.Group.Id, out var quest)
+            && taker["level"] >= cups[quest.Cup].FromLevel)
         {
             var seated = table.Seated.FirstOrDefault(occupant => occupant.Place == place);
             tries[(table, place)] = new Try(taker, quest, seated?.Stack ?? 0);

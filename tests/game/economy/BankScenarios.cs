@@ -176,6 +176,39 @@ public sealed class BankScenarios
             [.. node.GetAllInChildren<Label>().Where(label => game.Host.IsShown(label.Node)).Select(label => label.PlainText)];
     }
 
+    // Each bank marks as "Best value" the pack that gives the most for its price: there, the dearest one.
+    [Fact]
+    public void Best_value_stands_on_the_pack_that_gives_the_most_for_its_price()
+    {
+        using var game = Game.InLobby();
+        game.Click("Bank");
+        var bank = game.WaitFor<BankScreenPresenter>();
+        foreach (var (tab, label) in new[] { (BankScreenTabs.Chips, "Chips"), (BankScreenTabs.Coins, "Coins") })
+        {
+            if (bank.SelectedTab != tab)
+                game.ClickText(label);
+            game.WaitUntil(() => bank.SelectedTab == tab && Packs().Count == 6);
+            game.Wait(0.5);
+            game.Screenshot($"economy/bank-best-{label.ToLowerInvariant()}");
+            var marked = Packs().Where(pack => game.Host.IsShown(pack._bestRibbonView.Node)).ToList();
+            var best = Assert.Single(marked);
+            // What each pack gives for each unit of its price, as the player reads both.
+            Assert.Equal(Packs().MaxBy(pack => Figure(pack._currencyPresenter.Node) / Figure(pack._priceValue.Node)), best);
+            Assert.Contains("100 play money", best.Node.GetAllInChildren<Label>().Where(text => game.Host.IsShown(text.Node))
+                .Select(text => text.PlainText));
+            var ribbon = best._bestRibbonView.Node.GetAllInChildren<Label>().Single(text => text.PlainText == "Best value");
+            Assert.False(ribbon.IsTruncated);
+        }
+
+        decimal Figure(Node node)
+        {
+            var shown = string.Concat(
+                node.GetAllInChildren<Label>().Where(text => game.Host.IsShown(text.Node)).Select(text => text.PlainText));
+            var digits = shown.SkipWhile(c => !char.IsDigit(c)).TakeWhile(c => char.IsDigit(c) || c == ',').Where(char.IsDigit);
+            return decimal.Parse(new string([.. digits]), System.Globalization.CultureInfo.InvariantCulture);
+        }
+    }
+
     private static List<BankItemPresenter> Packs() =>
         [.. Stage.FindAll<BankItemPresenter>().Where(pack => pack.IsInitialized && pack.Node.ActiveInHierarchy)];
 

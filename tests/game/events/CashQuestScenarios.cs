@@ -1,4 +1,9 @@
 using Velloran.Core.Application.CashTournaments;
+using Velloran.Core.Application.GameActions;
+using Velloran.Core.Model.Currency;
+using Velloran.Core.Model.Lobby.Catalogue;
+using Velloran.Core.Model.Routing;
+using Velloran.Core.Model.Users;
 using Velloran.Core.Application.Tables;
 using Velloran.Gui.Lobby.CashTournaments;
 using Velloran.Gui.Lobby.Tiles.Actions;
@@ -46,6 +51,71 @@ public sealed class CashQuestScenarios
         game.WaitForText("No star this time: the stack was not doubled. Pick a table and try again.");
         game.Screenshot("events/cash-quest-lost");
         Assert.Equal(0u, game.Get<CashTournamentService>().GetAction("joker_cup").Score);
+    }
+
+    // Half way to a star and holding cards, the way out asks once: the cup's question says what the hand costs too, and its
+    // answers stand as those of every question about leaving, staying first.
+    [Fact]
+    public void Leaving_half_way_in_a_hand_asks_one_question_that_says_all_with_its_answers_in_the_usual_places()
+    {
+        using var game = Game.InLobby();
+        var start = PlayQuest(game, "Ah As  7c 2d  Ad Kh 9s 4c 3d", BotPlay.CheckOrCall);
+        // Two hands won, so that the stack stays above the start with a blind in the next one.
+        game.Server.StackDeck("Ah As  7c 2d  Ad Kh 9s 4c 3d");
+        game.CallDown();
+        game.CallDown();
+        game.WaitUntil(() => game.Get<GameService>().HasStakeInHand && game.Server.StackOf(game.Me) > start, 30,
+            "the player holds cards in the next hand, half way to the star");
+
+        game.Click("Menu");
+        game.ClickText(game.Text("table.menu.exit"));
+        game.WaitForText("You are on your way to a star. Leave now, and this try is lost.");
+        game.Wait(0.5);
+        game.Screenshot("events/cash-quest-leaving-in-a-hand");
+        Assert.True(game.ShowsText("You are on your way to a star. Leave now, and this try is lost."));
+        Assert.False(game.ShowsText(game.Text("table.exit.hand.title")));
+        Assert.True(game.ShowsText(game.Text("table.exit.hand.text")));
+        Assert.True(game.ShowsText("Leave the table anyway?"));
+        var (stay, leave) = (game.Host.FindText("Stay"), game.Host.FindText("Leave"));
+        Assert.True(stay.Node.Rect.ScreenBounds.XMax <= leave.Node.Rect.ScreenBounds.XMin, "staying stands left of leaving");
+        Assert.All([stay, leave], label => Assert.False(label.IsTruncated));
+
+        game.Click(leave.Node);
+        game.WaitUntil(() => game.IsReady && !game.Get<GameService>().HasTable, 30, "the player is back in the lobby");
+        game.WaitForText("No star this time: the stack was not doubled. Pick a table and try again.");
+    }
+
+    // The Royal cup is locked below level 5, as its tile says: at one of its tables a player below that plays a cash table, with
+    // no goal shown; from level 5 the same table shows the cup's goal.
+    [Fact]
+    public void A_table_of_a_cup_locked_for_the_player_shows_no_goal_until_the_player_reaches_its_level()
+    {
+        using var game = Game.InLobby();
+        (game.Server.Bots.PerTable, game.Server.Bots.Play) = (1, BotPlay.CheckOrCall);
+        game.Server.SetChips(game.Me, 100_000);
+        game.Server.SetExperience(game.Me, Velloran.Server.Progress.Experience.Levels[2]);
+        game.WaitUntil(() => game.Get<IUserProvider>().Me!.Experience.Level == 3, 10, "the player is at level 3");
+
+        Sit();
+        game.Wait(1);
+        game.Screenshot("events/cash-quest-locked-cup-table");
+        Assert.False(game.Shows<QuestIconPresenter>());
+        Assert.Empty(game.Get<TriggerConditionStateService>().ActiveConditions);
+        game.LeaveByMenu();
+        game.WaitUntil(() => game.IsReady && !game.Get<GameService>().HasTable, 30, "the player is back in the lobby");
+
+        game.Server.SetExperience(game.Me, Velloran.Server.Progress.Experience.Levels[4]);
+        game.WaitUntil(() => game.Get<IUserProvider>().Me!.Experience.Level == 5, 10, "the player is at level 5");
+        Sit();
+        game.WaitUntil(() => game.Shows<QuestIconPresenter>(), 10, "the cup's goal is shown");
+
+        void Sit()
+        {
+            var search = new SearchTableData.Builder().SetPokerType(PokerType.Holdem).SetTableGroup("holdem_500_9n")
+                .SetEnterChips(CurrencyData.GetChipsData(20_000));
+            game.Get<MobileRouteGUIService>().EnterTable(search.Build(), EnterTableContext.SmartSitLobby);
+            game.WaitUntil(() => game.IsReady && game.Get<GameService>() is { HasTable: true, MyUser: not null }, 30, "the player sits");
+        }
     }
 
     [Fact]

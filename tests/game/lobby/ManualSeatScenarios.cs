@@ -312,6 +312,36 @@ public sealed class ManualSeatScenarios
     }
 
     // Sits at the first table of the list and leaves it: the list comes back by itself.
+    // After an Omaha table chosen from the list, the list comes back on Omaha, and its other tabs answer a short press and a long
+    // one through the pointer alike.
+    [Theory]
+    [InlineData(0.0)]
+    [InlineData(0.6)]
+    public void After_an_omaha_table_the_list_that_comes_back_changes_its_tab_at_a_press(double held)
+    {
+        using var game = Game.InLobby();
+        var (popup, _) = OpenManualSit(game);
+        game.ClickText(game.Text("room.omaha"));
+        game.WaitUntil(() => Shows(ManualSitGameType.Omaha));
+        popup = SitFromTheListAndLeave(game, popup);
+        game.WaitUntil(() => popup.ShownTab == ManualSitGameType.Omaha, 10, "the list comes back on Omaha");
+        game.Wait(2);
+        game.Screenshot("lobby/manual-sit-back-omaha");
+
+        foreach (var (tab, key) in new[] { (ManualSitGameType.Holdem, "room.holdem"), (ManualSitGameType.SitNGo, "room.sng") })
+        {
+            game.Host.Hover(game.Host.FindText(game.Text(key)).Node);
+            game.Host.MouseDown();
+            game.Wait(held);
+            game.Host.MouseUp();
+            game.WaitUntil(() => popup.ShownTab == tab && Shows(tab), 10, $"the list turns to {tab}");
+            game.Wait(0.5);
+        }
+
+        bool Shows(string gameType) => game.Model<ManualSitModel>() is { State: ManualSitModel.ManualSitModelState.Entered } model
+            && model.SelectedGameType == gameType;
+    }
+
     private static ManualSitPopupPresenter SitFromTheListAndLeave(Game game, ManualSitPopupPresenter popup)
     {
         game.WaitUntil(() => popup.Node.GetAllInChildren<TablePreviewPresenter>().Any(preview => preview.IsVisible));

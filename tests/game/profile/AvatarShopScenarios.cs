@@ -2,6 +2,7 @@ using Velloran.Gui.Economy.Bank;
 using Velloran.Core.Model.Currency;
 using System.Numerics;
 using Velloran.Core.Application.Avatars;
+using Velloran.Core.Application.Settings;
 using Velloran.Engine.Rendering;
 using Velloran.Gui.Avatars.Resources;
 using Velloran.Gui.Avatars.Previews;
@@ -69,6 +70,34 @@ public sealed class AvatarShopScenarios
         game.ClickText(game.Text("profile_3d.to_2d"));
         game.WaitFor<ProfilePopupPresenter>();
         Assert.False(game.Get<IPreferencesService>().GetValue(PreferenceEnum.ShowMyAvatar));
+    }
+
+    // The way to the 3D profile turns the avatars on for good, as it must to show the profile: a player who had them off is
+    // told so, with the place to turn them off again, as the 3D profile comes.
+    [Fact]
+    public void The_3d_view_of_the_profile_tells_a_player_who_had_the_avatars_off_that_it_turned_them_on()
+    {
+        using var game = Game.InLobby();
+        var settings = game.Get<GameSettingsService>();
+        settings.EnableAvatars(false);
+        settings.EnableMyAvatarShow(false, fromSettings: true);
+        game.Click("Header/Row/Profile");
+        game.WaitFor<ProfilePopupPresenter>();
+        game.ClickText(game.Text("profile.to_3d"));
+        game.WaitFor<ProfileAndShopScreen>();
+
+        var told = game.Text("profile.avatars_turned_on");
+        game.WaitForText(told);
+        game.Wait(0.5);
+        game.Screenshot("profile/avatars-turned-on");
+        Assert.True(settings.AvatarsEnabled && settings.ShowMyAvatar);
+        var toast = game.Host.FindText(told);
+        Assert.False(toast.IsTruncated);
+        var bounds = toast.Node.Rect.ScreenBounds;
+        Assert.True(bounds is { XMin: >= 0, YMin: >= 0 } && bounds.XMax <= Velloran.Engine.Graphics.Display.Width
+            && bounds.YMax <= Velloran.Engine.Graphics.Display.Height, "the toast stands inside the window");
+        // Neither hidden nor covered: the pointer reaches it.
+        game.Host.PointOf(toast.Node);
     }
 
     [Fact]

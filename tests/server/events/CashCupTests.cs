@@ -71,10 +71,34 @@ public class CashCupTests
         });
     }
 
-    /// <summary>At a table of the Joker cup's lowest quest.</summary>
-    static void SitAtQuestTable(RawClient player, long chips)
+    // The Royal cup is for players from level 5, as the lobby shows it locked below that: a player below it who doubles the stack
+    // at one of its tables plays a cash table as any other, and neither wins a star nor is told of a try.
+    [Theory]
+    [InlineData(3, false)]
+    [InlineData(5, true)]
+    public void The_royal_cup_counts_a_try_only_from_its_level(int level, bool counted)
     {
-        var dest = player.Ask("table_switch", new { tgroup_id = "holdem_10_9n" }, "table_switched")["jump"]!["dest"]!;
+        using var stage = new Stage(bots: 1, play: BotPlay.AllIn);
+        var player = stage.Player();
+        stage.Server.SetExperience(player.UserId, Velloran.Server.Progress.Experience.Levels[level - 1]);
+        stage.Server.SetChips(player.UserId, 1_000_000);
+        stage.Server.StackDeck("Ah As  7c 2d  Ad Kh 9s 4c 3d");
+        SitAtQuestTable(player, 20_000, "holdem_500_9n");
+        stage.CallDown(player);
+        Assert.True(player.Table.Stacks[player.UserId] >= 40_000, "The stack was not doubled.");
+        player.Inbox.Clear();
+        player.Ask("table_leave", null, "table_leaved");
+        stage.Run(2);
+
+        var cups = player.Inbox.Where(message => message.Name == "notification")
+            .Select(message => (int)message.Body["notification"]!["type"]!).Where(type => type is 70 or 73).ToList();
+        Assert.Equal(counted ? [70] : [], cups);
+    }
+
+    /// <summary>At a table of the Joker cup's lowest quest.</summary>
+    static void SitAtQuestTable(RawClient player, long chips, string group = "holdem_10_9n")
+    {
+        var dest = player.Ask("table_switch", new { tgroup_id = group }, "table_switched")["jump"]!["dest"]!;
         player.Ask("room_enter", new { room = dest["table"]![0] }, "room_entered");
         player.Ask("table_enter", new { table = $"{dest["table"]![1]}-{dest["table"]![2]}", place = dest["place"], enter_chips = chips },
             "room_table_entered");

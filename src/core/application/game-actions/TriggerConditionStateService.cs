@@ -37,7 +37,7 @@ public sealed class TriggerConditionStateService(
         [
             .. from source in running.OfType<ITriggerConditionsSource>()
                from goal in source.TriggerConditions
-               where goal.CanTrigger() && FitsThisTable(goal.Trigger)
+               where goal.CanTrigger() && FitsThisTable(goal.Trigger) && IsOpenToMe(source)
                select new ConditionModelPair(source, goal),
         ];
         Announce(_activePairs, canPerform: true);
@@ -50,6 +50,11 @@ public sealed class TriggerConditionStateService(
     private bool FitsThisTable(Trigger trigger) =>
         trigger.Conditions.Where(condition => condition is IGameCondition { IsStatic: true }).ToList() is { Count: > 0 } aboutTable
         && aboutTable.TrueForAll(_conditionsTester.ValidateCondition);
+
+    // An event locked for the player (below its level, as the lobby shows it) is not worked on at its tables: the server counts
+    // nothing there for them.
+    private bool IsOpenToMe(ITriggerConditionsSource source) =>
+        source is not GameAction { Requirements: { } requirements } || _conditionsTester.ValidateConditions(requirements);
 
     private void Clear()
     {

@@ -43,6 +43,9 @@ public sealed class ManualSitService(
     /// <summary>Whether a stake level or a room can be chosen now; a click before then is ignored.</summary>
     public bool CanChooseRoom => _manualSitModelRepo.GetData().CanChooseRoom;
 
+    /// <summary>Whether the room is in and can be shown: the same that <see cref="OnRoomSateChanged"/> last told.</summary>
+    public bool ContentReadyToShow => _manualSitModelRepo.GetData().ContentReadyToShow;
+
     public bool ShowChipsInRoomName() => !(_myUserProvider.Me is { } me && AuthUtilities.IsRuProvider(me.ActiveProvider));
 
     public void RequestRoomsUpdate()

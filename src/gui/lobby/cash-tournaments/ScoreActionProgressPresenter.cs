@@ -3,6 +3,7 @@ using Velloran.Core.Infrastructure.Conditions.Observables;
 using Velloran.Core.Model.Conditions;
 using Velloran.Core.Model.Currency;
 using Velloran.Gui.Foundation.Currency;
+using Velloran.Gui.Table.Menus;
 
 namespace Velloran.Gui.Lobby.CashTournaments;
 
@@ -22,9 +23,19 @@ public sealed class ScoreActionProgressPresenter : ParametricPopup<ProgressShowS
     internal ComponentLocalizatorBase _messageText = null!, _confirmationText = null!, _progressText = null!;
     internal CashSliderPresenterAbstract _slider = null!;
 
+    /// <summary>
+    /// Asked before leaving, what leaving costs of the hand in play, while the player holds cards in it: the one question says it
+    /// all. The words keep their room while the question is open, so that the answers stay under the pointer as hands come and go.
+    /// </summary>
+    internal ComponentLocalizator _handText = null!;
+
     [Inject] private readonly IObservableProvider _observableProvider = null!;
+    [Inject] private readonly LeavingQuestion _leavingQuestion = null!;
+    [Inject] private readonly ITimeTicker _ticker = null!;
 
     private bool _confirmState;
+    private bool? _toldHoldsCards;
+    private bool _hasRoom;
     private PokerLocaleModelBuilder? _locale;
     private KestroTaskCompletionSource<bool> _confirmSource = new();
     private IGenericConditionObservable<CurrencyData, StartAndCurrentStack>? _observable;
@@ -67,10 +78,21 @@ public sealed class ScoreActionProgressPresenter : ParametricPopup<ProgressShowS
         _slider.SetRangeSilent(_observable.CurrentInput.StartStack, _observable.ExpectResult);
         _slider.SetStringFormatter(FormatProgress);
         Redraw();
+
+        (_toldHoldsCards, _hasRoom) = (null, false);
+        _handText.Clear();
+        _handText.IsVisible = initParams.ShowReject;
+        _ticker.OnTick -= FollowTheHand;
+        if (initParams.ShowReject)
+        {
+            FollowTheHand();
+            _ticker.OnTick += FollowTheHand;
+        }
     }
 
     protected override void UninitInternal()
     {
+        _ticker.OnTick -= FollowTheHand;
         base.UninitInternal();
         _locale = null;
         if (_observable is not null)
@@ -80,6 +102,32 @@ public sealed class ScoreActionProgressPresenter : ParametricPopup<ProgressShowS
             _observable = null;
         }
         _confirmSource.TrySetValue(_confirmState);
+    }
+
+    private void FollowTheHand()
+    {
+        KeepRoom();
+        var holdsCards = _leavingQuestion.HoldsCards;
+        if (holdsCards == _toldHoldsCards)
+            return;
+        _toldHoldsCards = holdsCards;
+        if (holdsCards)
+            _handText.SetKey(CloseGameConfirmationPopup.HoldsCardsKey);
+        else
+            _handText.Clear();
+    }
+
+    // Once laid out, the words hold the room that they take with cards in hand, with or without them.
+    private void KeepRoom()
+    {
+        var label = _handText.TextField;
+        var width = label.Node.Rect.Width;
+        if (_hasRoom || width <= 0)
+            return;
+        _hasRoom = true;
+        _handText.SetKey(CloseGameConfirmationPopup.HoldsCardsKey);
+        label.Node.MinSize(height: label.GetPreferredSize(width).Y);
+        _toldHoldsCards = null;
     }
 
     private void Stay() => HandleClose(false);

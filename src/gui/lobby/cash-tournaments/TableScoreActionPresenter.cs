@@ -29,12 +29,19 @@ public sealed class TableScoreActionPresenter : PokerBasePresenter
     private IGUIControl<ScoreActionProgressPresenter>? _popupControl;
     private IGenericConditionObservable<CurrencyData, StartAndCurrentStack>? _observable;
 
+    /// <summary>
+    /// Whether leaving now asks first, the player being on the way to the goal and short of it. The question then also says what
+    /// leaving costs of a hand in play, so that the way out asks nothing else.
+    /// </summary>
+    public bool AsksBeforeLeaving =>
+        _observable is { Satisfied: false } observable && observable.CurrentResult.Value > observable.CurrentInput.StartStack.Value;
+
     /// <summary>True when the player may leave at once; otherwise a popup asks, and <paramref name="close"/> runs on a yes.</summary>
     public bool TryConfirm(Action close)
     {
         if (_observable is null || _observable.Satisfied)
             return true;
-        if (_observable.CurrentResult.Value > _observable.CurrentInput.StartStack.Value)
+        if (AsksBeforeLeaving)
         {
             LeaveOnYes(OpenProgress(showReject: true), close).RethrowError(ignoreCancel: true);
             return false;

@@ -56,6 +56,17 @@ public sealed class ManualSitPopupPresenter : ParametricPopup<string>
         _trobber.Init();
         _tabs.Select(key, silent: false);
         SetTabsWaiting(true);
+        // A room that the model kept, of the kind of game that the list came back on, may be in already: it was told while the
+        // list was still opening, and nothing more comes to end the wait.
+        FollowRoomState();
+    }
+
+    protected override void ResumeInternal() => FollowRoomState();
+
+    private void FollowRoomState()
+    {
+        if (_manualSitService.ContentReadyToShow)
+            HandleRoomStateChanged(true);
     }
 
     protected override void HandleClose()

@@ -1,4 +1,6 @@
 using Velloran.Core.Application.Aliases;
+using Velloran.Core.Application.Banners;
+using Velloran.Core.Model.Banners;
 using Velloran.Core.Application.Settings;
 using Velloran.Core.Model.Users;
 using Velloran.Gui.Lobby.Heat;
@@ -15,6 +17,9 @@ namespace Velloran.Gui.Social.Profile;
 [GoesWithTheTable]
 public sealed class ProfilePopupPresenter : ReopanablePopup<ProfilePopupPresenter.Params>
 {
+    /// <summary>What the player is told when the way to the 3D profile has turned the avatars on.</summary>
+    private const string AvatarsTurnedOnKey = "profile.avatars_turned_on";
+
     internal ButtonPresenterAbstract _to3dSwitchButton = null!;
     internal BasePokerView _to3dSwitchButtonView = null!;
     internal BasePokerView _saviourView = null!;
@@ -35,6 +40,7 @@ public sealed class ProfilePopupPresenter : ReopanablePopup<ProfilePopupPresente
     [Inject] private readonly UserProfileGUIService _profileGuiService = null!;
     [Inject] private readonly IEntityRepository<MobileUser> _usersRepo = null!;
     [Inject] private readonly UserAliasGuiService _userAlias = null!;
+    [Inject] private readonly BannersService _bannersService = null!;
 
     private ProfileUserLoadingProgress _loadingProgress;
     private MobileUser? _user;
@@ -127,11 +133,16 @@ public sealed class ProfilePopupPresenter : ReopanablePopup<ProfilePopupPresente
             _userAlias.RequestAliasEditing(_user.Id, from3d: false);
     }
 
+    // The 3D profile shows only with the avatars on, so the way to it turns them on, and for good: at the tables too. A player
+    // who had them off is told, and where to turn them off again.
     private void Handle3dSwitchButtonPressed()
     {
         _soundOpenClose?.OnCloseEnabled = false;
+        var turnsOn = !_gameSettings.AvatarsEnabled || !_gameSettings.ShowMyAvatar;
         _gameSettings.EnableAvatars(true);
         _gameSettings.EnableMyAvatarShow(true, fromSettings: false);
+        if (turnsOn)
+            _bannersService.QueueCommon(new LocalizedBanner(CurrentTime, AvatarsTurnedOnKey));
         _profileGuiService.OpenMyProfile().RethrowError(ignoreCancel: true);
     }
 

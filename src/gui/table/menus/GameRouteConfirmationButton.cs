@@ -17,6 +17,12 @@ public sealed class GameRouteConfirmationButton : ButtonPresenterAbstract, IInje
 
     private IGUIControl<CloseGameConfirmationPopup>? _confirmationPopup;
 
+    /// <summary>
+    /// Set by what the button leads to when that puts a question of its own which also says what leaving costs of the hand in
+    /// play: the way out then asks once, that question, and not this one before it. A tournament seat is asked about all the same.
+    /// </summary>
+    public Func<bool>? AsksAboutTheHandItself { get; set; }
+
     public override event Action? OnClick;
 
     /// <summary>Raised when the question opens, so that the menu that holds the button can close: its choice has been taken.</summary>
@@ -31,6 +37,8 @@ public sealed class GameRouteConfirmationButton : ButtonPresenterAbstract, IInje
         var asked = _leavingQuestion.QuestionBeforeLeaving();
         if (_standsUp && asked == GuiMapMobile.LeaveHandConfirmPopup)
             asked = GuiMapMobile.StandUpHandConfirmPopup;
+        else if (asked == GuiMapMobile.LeaveHandConfirmPopup && AsksAboutTheHandItself?.Invoke() == true)
+            asked = null;
         if (asked is not { } question)
         {
             OnClick?.Invoke();

@@ -80,6 +80,8 @@ public sealed partial class TableMenuPresenter : PokerBasePresenter, IBackButton
         _menuButton.OnClick += Unfold;
         _overlayButton.OnClick += _ => HideSeatMenu();
         _exitButton.OnClick += ForceExit;
+        if (_exitButton is GameRouteConfirmationButton exit)
+            exit.AsksAboutTheHandItself = CupAsksBeforeLeaving;
         foreach (var wayOut in (ReadOnlySpan<ButtonPresenterAbstract>)[_exitButton, _standUpButton])
         {
             if (wayOut is GameRouteConfirmationButton asking)
@@ -166,6 +168,9 @@ public sealed partial class TableMenuPresenter : PokerBasePresenter, IBackButton
         HideSeatMenu();
         entry();
     }
+
+    // The cup's question about a star half won says what the hand costs too: leaving then asks that one alone.
+    private bool CupAsksBeforeLeaving() => _scoreAction?.AsksBeforeLeaving == true;
 
     private void ForceExit()
     {

@@ -86,6 +86,8 @@ public sealed partial class PlayerAvatarPresenter : TableAvatarPresenter, IEffec
         _goldFrame.IsVisible = user.IsGoldenFrameEnabled;
         _avatarPlaceShift.Init();
         ShowPresence(seated);
+        // The stack that the server last told, away or not: the seat may have shown another player's before.
+        TryUpdateCash();
         SetCardsContainers();
         OnEffectOwnerChanged?.Invoke();
     }

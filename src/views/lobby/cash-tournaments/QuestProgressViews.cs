@@ -66,12 +66,15 @@ internal sealed class QuestProgressViews : ViewList
                 Bar(out var track))
             .View(out popup._progressView);
         popup._slider = Cash(track, amount);
+        var hand = Kit.Text(out popup._handText, Style.Paragraph);
         var question = EventKit.Block(out popup._confirmationTextView, out popup._confirmationText, Style.Paragraph);
-        var stay = EventKit.Button("cash_tourn.stay", Tone.Go, out popup._rejectExitButton).View(out popup._rejectButtonView);
+        // The answers stand as those of every question about leaving: staying first, leaving after it.
+        var stay = EventKit.Button("cash_tourn.stay", Tone.Quiet, out popup._rejectExitButton).View(out popup._rejectButtonView);
         var leave = EventKit.Button("cash_tourn.leave", Tone.Danger, out popup._confirmExitButton);
         var collect = EventKit.Button("cash_tourn.collect", Tone.Gold, out popup._completeButton).View(out popup._completeButtonView);
-        var buttons = Kit.Actions(leave, stay, collect).View(out popup._closePanelView);
-        var node = Kit.Popup(title, out var close, Kit.Spotlight(Kit.Icon(art, 150), height: 170), message, progress, question, buttons);
+        var buttons = Kit.Actions(stay, leave, collect).View(out popup._closePanelView);
+        var node = Kit.Popup(title, out var close, Kit.Spotlight(Kit.Icon(art, 150), height: 170), message, progress, hand, question,
+            buttons);
         close.Node.View(out popup._closeButtonView);
         popup._closeButtonPresenter = close;
         return node.With(popup);

@@ -31,6 +31,9 @@ public sealed class ManualSitModel(string id, IManualSitDefinitionsProvider defi
     public string SelectedGameType { get; private set; } = Holdem;
     public ManualSitModelState State { get; private set; }
 
+    /// <summary>Whether the room is in and can be shown, as <see cref="RoomSateChanged"/> last told.</summary>
+    public bool ContentReadyToShow => State is ManualSitModelState.Entered or ManualSitModelState.Disabled;
+
     // Hold'em and Omaha share their room groups, so a group chosen for one is remembered for the other.
     private string GameKind => SelectedGameType is Holdem or Omaha ? "Common" : SelectedGameType;
 
@@ -194,7 +197,7 @@ public sealed class ManualSitModel(string id, IManualSitDefinitionsProvider defi
         if (state == State)
             return;
         State = state;
-        AddEvent(new RoomSateChanged(contentReadyToShow: state is ManualSitModelState.Entered or ManualSitModelState.Disabled));
+        AddEvent(new RoomSateChanged(ContentReadyToShow));
     }
 
     private void CheckCanChooseRoom()
