@@ -137,7 +137,7 @@ public sealed class OverTheTableTests
             new(Asked, PopupWait.ToComeBack) },
         // Closed for the turn, nothing of its time open goes with it; opened again by itself it stood before the turn, as it came.
         { "closed for the turn, over another", new(Asked, PopupWait.Nothing, StoodBeforeTheTurn: true, OpenedOver: true,
-            ToldOutOfSight: true, Moment: PopupMoment.CameBack), Happening.ClosedForTheTurn, new(Asked, PopupWait.PlayToMoveOn) },
+            Moment: PopupMoment.CameBack), Happening.ClosedForTheTurn, new(Asked, PopupWait.PlayToMoveOn) },
         { "closed for the turn out of sight", new(Unasked, PopupWait.ToComeBack), Happening.ClosedForTheTurnOutOfSight,
             new(Unasked, PopupWait.PlayToMoveOn, ClosedOutOfSight: true) },
         { "opened again", new(Unasked, PopupWait.WhatWasOpenedOver, AtTheTurn: Closes, BeneathThePanel: true,
