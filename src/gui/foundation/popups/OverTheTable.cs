@@ -258,9 +258,11 @@ public static class OverTheTable
         Happening.TurnBeganAway => popup.Waits == PopupWait.TheMove ? Settled(popup) : popup,
         Happening.MoveMade => popup.Waits == PopupWait.TheMove ? popup with { Waits = PopupWait.ToComeBack } : popup,
 
-        // Set away, what the player has open waits for their return; what came by itself waits as it did.
+        // Set away, what the player has open waits for their return; but what stood in sight through the turn that ran out (opened
+        // in it) is what they were answering as the clock set them away, and stays, with "I'm back" drawn over it; what came by
+        // itself waits as it did.
         Happening.GotAway => popup.Origin == PopupOrigin.Asked && popup.AtTheTurn != TurnConduct.Stays && IsOpen(popup)
-            ? popup with { Waits = PopupWait.ToComeBack } : popup,
+            && !IsBeingAnswered(popup) ? popup with { Waits = PopupWait.ToComeBack } : popup,
         Happening.CameBack => popup.Waits == PopupWait.TheMove || !IsOpen(popup)
             ? popup : popup with { Waits = PopupWait.ToComeBack },
 
@@ -332,6 +334,10 @@ public static class OverTheTable
         Happening.AnotherCameIntoSight => popup with { Moment = PopupMoment.None },
         _ => throw new ArgumentOutOfRangeException(nameof(what), what, null),
     };
+
+    // In sight through the turn that ran out, opened in it: the player was at work on it as the clock ran out.
+    private static bool IsBeingAnswered(StandingPopup popup) =>
+        popup is { Waits: PopupWait.Nothing, Moment: PopupMoment.StoodThroughTheTurn };
 
     // Open over the table, not closed and waiting to open again.
     private static bool IsOpen(StandingPopup popup) => popup.Waits is not (PopupWait.PlayToMoveOn or PopupWait.WhatWasOpenedOver);

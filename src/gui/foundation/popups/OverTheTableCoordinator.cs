@@ -196,9 +196,11 @@ public sealed partial class OverTheTableCoordinator(
 
     public void HandleApplicationMessage(ResumeIntentEvent message) => UpdateWhatStandsOver();
 
-    // Set away, the player has one move left, "I'm back", where the moves were: whatever they had opened steps aside for it as for
-    // a turn, what they opened in the turn too, keeping what they set in it, and comes back once they are back and their hands
-    // are still. The turn that ran out ends a moment before the notice, and what had stepped aside for it may already be back.
+    // Set away, the player has one move left, "I'm back", where the moves were: whatever they had opened that stepped aside for
+    // the turn waits for it, keeping what they set in it, and comes back once they are back and their hands are still. What they
+    // have in sight, opened in the turn that ran out, is what they are answering: it stays in sight and in reach, and "I'm back"
+    // is drawn over it and takes its press through its shade, as the moves did in the turn. The turn that ran out ends a moment
+    // before the notice, and what had stepped aside for it may already be back.
     public void HandleApplicationMessage(MyUserGotAway message)
     {
         foreach (var control in _popups.CurrentPopups)
