@@ -9,10 +9,12 @@ using Velloran.Engine.Ui;
 using Velloran.Gui.Avatars.Profile;
 using Velloran.Gui.Foundation.Popups;
 using Velloran.Gui.Foundation.Screens;
+using Velloran.Gui.Social.Buddies.Invite;
 using Velloran.Gui.Social.Profile;
 using Velloran.Gui.Table.BuyIns;
 using Velloran.Gui.Table.Gifts;
 using Velloran.Gui.Table.Menus;
+using Velloran.Gui.Table.Places;
 using Velloran.Gui.Table.SeatMenus;
 using Velloran.Gui.Table.Seats;
 
@@ -109,6 +111,7 @@ public sealed class AwayWayBackTests
     [InlineData(LeftOpen.GiftBeingSent)]
     [InlineData(LeftOpen.APlayersProfile)]
     [InlineData(LeftOpen.AddChips)]
+    [InlineData(LeftOpen.InviteFriends)]
     public void What_the_player_was_answering_as_the_clock_set_them_away_stays_in_sight_and_in_reach(LeftOpen what)
     {
         using var game = Game.Seated(options: new GameOptions { Development = true });
@@ -193,7 +196,7 @@ public sealed class AwayWayBackTests
     private static string Name(LeftOpen what, bool inTheTurn) => $"{what}-{(inTheTurn ? "in-the-turn" : "between-turns")}";
 
     /// <summary>What the player may have open as the turns run out.</summary>
-    public enum LeftOpen { APlayersProfile, GiftStore, AddChips, MyAvatar, GiftBeingSent }
+    public enum LeftOpen { APlayersProfile, GiftStore, AddChips, MyAvatar, GiftBeingSent, InviteFriends }
 
     // How each is opened with the mouse, giving the amount set in Add chips, and how it is seen.
     private static readonly Dictionary<LeftOpen, Func<Game, (Func<CurrencyData?> Open, Func<bool> IsOpen)>> Openings = new()
@@ -203,6 +206,7 @@ public sealed class AwayWayBackTests
         [LeftOpen.AddChips] = game => (() => OpenAddChipsAndRaise(game), game.Shows<CommonBuyInPopupPresenter>),
         [LeftOpen.MyAvatar] = game => (() => OpenMyAvatarsShop(game), game.Shows<ProfileAndShopScreen>),
         [LeftOpen.GiftBeingSent] = game => (() => OpenTheGiftBeingSent(game), game.Shows<GiftSendPopupPresenter>),
+        [LeftOpen.InviteFriends] = game => (() => OpenInviteFriends(game), game.Shows<BuddiesInvitePopupPresenter>),
     };
 
     private static CurrencyData? OpenFromTheSeatMenu(Game game, string item)
@@ -216,6 +220,15 @@ public sealed class AwayWayBackTests
     private static CurrencyData? OpenTheGiftBeingSent(Game game)
     {
         game.OpenGiftForNeighbour();
+        return null;
+    }
+
+    // From a free seat's "Invite".
+    private static CurrencyData? OpenInviteFriends(Game game)
+    {
+        game.Click(Stage.FindAll<ChairUIPresenter>().First(chair => chair._inviteIcon.IsVisible)._inviteIcon.Node);
+        game.WaitFor<BuddiesInvitePopupPresenter>();
+        game.Wait(0.5);
         return null;
     }
 
