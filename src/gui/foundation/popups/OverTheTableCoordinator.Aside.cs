@@ -164,12 +164,25 @@ public sealed partial class OverTheTableCoordinator
         // A popup in sight over the move offered leaves the turn in sight and the move in reach: its layer's shades dim nothing
         // and let a press on a move through, and the moves are drawn over them; over the table's menu, or its settings panel, too.
         var cleared = _offer.Offered && top?.Presenter?.Node.Parent is { ActiveInHierarchy: true } layer ? layer : null;
-        var tableInReach = cleared is not null && top?.Presenter?.GetType()
-            .GetCustomAttributes(typeof(StaysOverMovesAttribute), inherit: false) is [StaysOverMovesAttribute { TableInReach: true }];
+        var tableInReach = cleared is not null && top?.Presenter is { } popup && LeavesTheTableInReach(popup.GetType());
         var (ownOpenOrWayBack, ownOpen) = PlayersOwnOpen();
         _sight.Publish(new(top, _steppedAside, _backInSight, ownOpen, ownOpenOrWayBack, inPlaceMayCome, cleared,
             _offer.Offered && (cleared is not null || _offer.MenuOpen), tableInReach, !_conditions.ValidateCondition(NotMyMove),
             top is null ? PopupOrigin.Asked : Standing(top).Origin, UnaskedOpen()));
+    }
+
+    // What a popup's class declares, read once for each class: it is asked in every pass of the turn.
+    private static readonly Dictionary<Type, bool> TableInReachOf = [];
+
+    private static bool LeavesTheTableInReach(Type popup)
+    {
+        if (!TableInReachOf.TryGetValue(popup, out var inReach))
+        {
+            inReach = popup.GetCustomAttributes(typeof(StaysOverMovesAttribute), inherit: false)
+                is [StaysOverMovesAttribute { TableInReach: true }];
+            TableInReachOf[popup] = inReach;
+        }
+        return inReach;
     }
 
     // Allocates nothing: asked in every pass.
