@@ -21,10 +21,10 @@ using Velloran.Gui.Table.Seats;
 namespace Velloran.Scenarios.Table;
 
 /// <summary>
-/// A player whose turns ran out and who is set away has one move left, "I'm back", where the moves were. Whatever they had open,
-/// opened between turns or in the turn that ran out, steps aside for it as for a turn, keeping what they set in it: "I'm back",
-/// the countdown at the seat and the seat stay in sight, one press brings the player back and does nothing else, and what
-/// stepped aside comes back once the player is back.
+/// A player whose turns ran out and who is set away has one move left, "I'm back", where the moves were. What they had open
+/// between turns steps aside for it as for a turn, keeping what they set in it: "I'm back", the countdown at the seat and the seat
+/// stay in sight, one press brings the player back and does nothing else, and what stepped aside comes back once the player is
+/// back. What they were answering in the turn that ran out stays in sight and in reach, "I'm back" drawn over it.
 /// </summary>
 public sealed class AwayWayBackTests
 {
