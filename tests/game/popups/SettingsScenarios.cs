@@ -1,8 +1,10 @@
+using System.Numerics;
 using Velloran.Core.Application.Performance;
 using Velloran.Core.Infrastructure.Bus;
 using Velloran.Core.Infrastructure.Sound;
 using Velloran.Core.Model.Tables.Moves;
 using Velloran.Core.Model.Tables.Sessions;
+using Velloran.Engine.Graphics;
 using Velloran.Engine.Input;
 using Velloran.Engine.Ui;
 using Velloran.Gui.Foundation.Help;
@@ -207,4 +209,56 @@ public sealed class SettingsScenarios
         game.WaitUntil(() => moves.Count > before, 3, "the next press on Call makes the move");
         Assert.IsNotType<FoldMove>(moves[^1]);
     }
+
+    // The settings panel, opened in the turn and closed in each of its ways, slides out beside the moves: Call, pressed a moment
+    // after the close, stands in sight and makes the move, whatever is still going away beside it, and the log has its click.
+    [Theory]
+    [InlineData(ClosedBy.Escape, 1280, 720)]
+    [InlineData(ClosedBy.ItsClose, 1280, 720)]
+    [InlineData(ClosedBy.APressBeside, 1280, 720)]
+    [InlineData(ClosedBy.TheSettingsButton, 1280, 720)]
+    [InlineData(ClosedBy.ItsClose, 1920, 1080)]
+    [InlineData(ClosedBy.APressBeside, 1920, 1080)]
+    public void Call_pressed_as_the_settings_panel_slides_out_in_the_turn_makes_the_move(ClosedBy closedBy, int width, int height)
+    {
+        using var game = Game.Seated();
+        game.Host.Resize(width, height);
+        var moves = new List<AbstractMove>();
+        game.Get<IApplicationMessagesBus>().AddHandler<MyMoveFinished>(finished => moves.Add(finished.Move));
+        game.WaitForMyTurn();
+        game.Wait(0.5);
+        game.Click("TopRight/Row/Settings");
+        var panel = game.WaitFor<SettingsTableMenuPresenter>();
+        game.Wait(0.8);
+
+        var call = game.Host.PointOf(game.Host.Find("Turn/Buttons/Bar/CheckCall"));
+        switch (closedBy)
+        {
+            case ClosedBy.Escape:
+                game.Host.Press(Key.Escape);
+                break;
+            case ClosedBy.ItsClose:
+                game.Click(panel._closeButton);
+                break;
+            case ClosedBy.APressBeside:
+                game.Click(Display.Size * new Vector2(0.3f, 0.5f));
+                break;
+            case ClosedBy.TheSettingsButton:
+                game.Click(game.Host.Find("TopRight/Row/Settings").Rect.ScreenBounds.Center);
+                break;
+        }
+        game.Wait(0.12);
+        Assert.True(game.Shows<SettingsTableMenuPresenter>() || panel.Node.ActiveInHierarchy, "the panel was gone before the press");
+        var (logged, under) = (game.Log.Count(), Raycaster.Top(call)?.Path);
+        game.Click(call);
+        game.WaitUntil(() => moves.Count > 0, 3,
+            $"Call pressed 0.12 s after the panel was closed by {closedBy} makes the move (it hit {under}; the log: "
+            + $"{string.Join(" | ", game.Log.Skip(logged).Take(6))})");
+        Assert.IsNotType<FoldMove>(moves[^1]);
+        var clicks = game.Log.Skip(logged).Where(line => line.Contains("[CLK]")).ToList();
+        Assert.True(clicks is [var only] && only.EndsWith("Bar/CheckCall"), string.Join(" | ", clicks));
+    }
+
+    /// <summary>How the player closes the table's settings panel.</summary>
+    public enum ClosedBy { Escape, ItsClose, APressBeside, TheSettingsButton }
 }

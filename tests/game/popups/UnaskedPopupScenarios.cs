@@ -364,13 +364,13 @@ public sealed class UnaskedPopupScenarios
     {
         var (release, shows) = UnaskedPopups[what];
         using var game = Game.Seated();
-        var (tables, guard, popups) = (game.Get<GameService>(), game.Get<OverTheTableCoordinator>(), game.Get<IPopupService>());
+        var (tables, guard, popups) = (game.Get<GameService>(), game.Get<OverTheTableSight>(), game.Get<IPopupService>());
         game.WaitForMyTurn();
         game.ClickText("Fold");
 
         release(game.Get<PopupPlacementGuiService>());
         bool Shown() => shows(game);
-        bool Open() => popups.CurrentPopups.Any(control => !control.Closed && control.Presenter is { } popup && guard.CameUnasked(popup));
+        bool Open() => guard.Now.UnaskedOpen > 0;
         var folded = tables.HasSession ? tables.Session : null;
         game.WaitUntil(() => Open() && (!tables.HasSession || tables.Session.Completed), 30, "the popup opens between hands",
             wrong: () => Shown() ? $"the popup came into sight {(folded is { Completed: false } ? "in the hand folded" : "in the gap")}"
@@ -395,12 +395,11 @@ public sealed class UnaskedPopupScenarios
             {
                 if (tables.HasSession && tables.Session is { MyPlayer: not null } hand && !hands.Contains(hand))
                     hands.Add(hand);
-                return popups.TopPopup is { Closed: false, Presenter: { } top } && guard.CameUnasked(top) && top.Node.ActiveInHierarchy
+                return guard.Now is { InSight.Presenter: { } top, InSightOrigin: not PopupOrigin.Asked }
                     ? $"{top.GetType().Name} is back over the table after the player's hand {hands.Count}" : null;
             },
             screenshot: $"popups/unasked-back-between-hands-{what}");
-        Assert.True(popups.CurrentPopups.Any(control => !control.Closed && control.Presenter is { } popup && guard.CameUnasked(popup)),
-            "the popup was dropped rather than held");
+        Assert.True(guard.Now.UnaskedOpen > 0, "the popup was dropped rather than held");
 
         game.Click("Menu");
         game.ClickText("Stand up");
@@ -566,7 +565,7 @@ public sealed class UnaskedPopupScenarios
     public void A_popup_that_stepped_aside_stays_aside_for_a_player_back_from_a_break_until_they_have_played()
     {
         using var game = Game.Seated(options: new() { Development = true });
-        var (tables, away, guard) = (game.Get<GameService>(), game.Get<PlayerAwayService>(), game.Get<OverTheTableCoordinator>());
+        var (tables, away, guard) = (game.Get<GameService>(), game.Get<PlayerAwayService>(), game.Get<OverTheTableSight>());
         game.WaitForMyTurn();
         game.ClickText("Fold");
         var console = game.Get<DevConsole>();
@@ -593,8 +592,8 @@ public sealed class UnaskedPopupScenarios
                 return game.IsMyTurn;
             },
             120, "the player's turn in the next hand",
-            wrong: () => game.Get<IPopupService>().TopPopup is { Closed: false, Presenter: { } top } && guard.CameUnasked(top)
-                && top.Node.ActiveInHierarchy ? $"{top.GetType().Name} lies over the table of a player back for the next hand" : null,
+            wrong: () => guard.Now is { InSight.Presenter: { } top, InSightOrigin: not PopupOrigin.Asked }
+                ? $"{top.GetType().Name} lies over the table of a player back for the next hand" : null,
             screenshot: "popups/unasked-over-the-way-back");
 
         // Back in play, the player plays on: the advert waits until they stand up.
@@ -625,7 +624,7 @@ public sealed class UnaskedPopupScenarios
         game.Click(tutorial._playButton);
         game.WaitUntil(() => game.IsReady && game.Get<GameService>().HasTable, 30, "the first table");
 
-        var guard = game.Get<OverTheTableCoordinator>();
+        var guard = game.Get<OverTheTableSight>();
         for (var hand = 1; hand <= 3; hand++)
         {
             game.WaitUntil(() => NothingUnaskedOver(hand) && InHand(), 60, $"hand {hand} is dealt to the player");
@@ -643,8 +642,7 @@ public sealed class UnaskedPopupScenarios
 
         bool NothingUnaskedOver(int hand)
         {
-            var popups = game.Get<IPopupService>();
-            if (popups.TopPopup is { Closed: false, Presenter: { } top } && guard.CameUnasked(top) && top.Node.ActiveInHierarchy)
+            if (guard.Now is { InSight.Presenter: { } top, InSightOrigin: not PopupOrigin.Asked })
             {
                 Assert.False(InHand(), $"{top.GetType().Name} lies over the table in the player's hand {hand}");
                 Assert.False(game.IsMyTurn, $"{top.GetType().Name} lies over the player's turn");

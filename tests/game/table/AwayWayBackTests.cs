@@ -1,5 +1,7 @@
 using Velloran.Core.Application.Avatars;
+using Velloran.Core.Application.Gifts;
 using Velloran.Core.Application.Tables;
+using Velloran.Core.Infrastructure.Bus;
 using Velloran.Core.Model.Currency;
 using Velloran.Engine.Developer;
 using Velloran.Engine.Input;
@@ -7,33 +9,33 @@ using Velloran.Engine.Ui;
 using Velloran.Gui.Avatars.Profile;
 using Velloran.Gui.Foundation.Popups;
 using Velloran.Gui.Foundation.Screens;
+using Velloran.Gui.Social.Buddies.Invite;
 using Velloran.Gui.Social.Profile;
 using Velloran.Gui.Table.BuyIns;
 using Velloran.Gui.Table.Gifts;
 using Velloran.Gui.Table.Menus;
+using Velloran.Gui.Table.Places;
 using Velloran.Gui.Table.SeatMenus;
 using Velloran.Gui.Table.Seats;
 
 namespace Velloran.Scenarios.Table;
 
 /// <summary>
-/// A player whose turns ran out and who is set away has one move left, "I'm back", where the moves were. Whatever they had open,
-/// opened between turns or in the turn that ran out, steps aside for it as for a turn, keeping what they set in it: "I'm back",
-/// the countdown at the seat and the seat stay in sight, one press brings the player back and does nothing else, and what
-/// stepped aside comes back once the player is back.
+/// A player whose turns ran out and who is set away has one move left, "I'm back", where the moves were. What they had open
+/// between turns steps aside for it as for a turn, keeping what they set in it: "I'm back", the countdown at the seat and the seat
+/// stay in sight, one press brings the player back and does nothing else, and what stepped aside comes back once the player is
+/// back. What they were answering in the turn that ran out stays in sight and in reach, "I'm back" drawn over it.
 /// </summary>
 public sealed class AwayWayBackTests
 {
-    // What the player had open steps aside for "I'm back" as for a turn: a seat's profile opened between turns, the screen of the
-    // profile with the avatars on, Add chips opened in the turn that ran out. None stands over "I'm back", whose press brings the
-    // player back and closes nothing; each comes back once the player is back.
+    // What the player had open steps aside for "I'm back" as for a turn: a seat's profile or the gift store opened between turns,
+    // the screen of the profile with the avatars on, also opened in the turn that ran out. None stands over "I'm back", whose
+    // press brings the player back and closes nothing; each comes back once the player is back.
     [Theory]
     [InlineData(LeftOpen.APlayersProfile, false)]
     [InlineData(LeftOpen.GiftStore, false)]
     [InlineData(LeftOpen.AddChips, false)]
     [InlineData(LeftOpen.MyAvatar, false)]
-    [InlineData(LeftOpen.APlayersProfile, true)]
-    [InlineData(LeftOpen.AddChips, true)]
     [InlineData(LeftOpen.MyAvatar, true)]
     public void What_the_player_had_open_steps_aside_for_I_m_back_and_comes_back_once_the_player_is_back(LeftOpen what, bool inTheTurn)
     {
@@ -101,6 +103,68 @@ public sealed class AwayWayBackTests
             Assert.Equal(place, game.WaitFor<ProfileAndShopScreen>().Place);
     }
 
+    // Seen in the game: the gift store opened from a seat in the turn, the card of the gift being sent open; the clock ran out, the
+    // player was set away, and the card went out of sight ("waits out of sight"), so that the press on Send hit nothing until "I'm
+    // back". What the player was answering as the clock set them away stays in sight and in reach: Send sends the gift while they
+    // are away, and "I'm back", drawn over it, takes its press and closes nothing.
+    [Theory]
+    [InlineData(LeftOpen.GiftBeingSent)]
+    [InlineData(LeftOpen.APlayersProfile)]
+    [InlineData(LeftOpen.AddChips)]
+    [InlineData(LeftOpen.InviteFriends)]
+    public void What_the_player_was_answering_as_the_clock_set_them_away_stays_in_sight_and_in_reach(LeftOpen what)
+    {
+        using var game = Game.Seated(options: new GameOptions { Development = true });
+        var console = game.Get<DevConsole>();
+        Assert.True(console.Execute("table.set.moveTime 4"), console.History[^1].Text);
+        var away = game.Get<PlayerAwayService>();
+        var (open, isOpen) = Openings[what](game);
+        var sent = new List<TableGiftSent>();
+        game.Get<IApplicationMessagesBus>().AddHandler<TableGiftSent>(sent.Add);
+
+        game.WaitForMyTurn();
+        game.WaitUntil(() => !game.IsMyTurn, 30, "the first turn runs out");
+        game.WaitForMyTurn();
+        open();
+        var popup = game.Get<IPopupService>().TopPopup!;
+        var logged = game.Log.Count();
+        game.WaitUntil(() => away.CanResume, 60, "a player who missed two turns is set away");
+        Assert.True(console.Execute("table.set.moveTime 30"), console.History[^1].Text);
+
+        // Frame by frame, the pointer still: what the player was answering stands, and so does "I'm back", drawn over it.
+        TableMenuPresenter? menu = null;
+        var frames = 0;
+        game.WaitUntil(() =>
+        {
+            if (!isOpen() || popup.Presenter is not { } shown || !game.Host.IsShown(shown.Node))
+            {
+                game.Screenshot($"table/away-answering-{what}-out-of-sight");
+                Assert.Fail($"the {what} that the player was answering went out of sight as they were set away");
+            }
+            menu = Stage.FindAll<TableMenuPresenter>().FirstOrDefault(menu => game.Host.IsShown(menu._returnButton.Node));
+            if (menu is null || !menu._returnButton.IsClickable)
+                return false;
+            var hit = Raycaster.Top(game.Host.PointOf(menu._returnButton.Node));
+            Assert.True(hit is not null && (hit.IsWithin(menu._returnButton.Node) || menu._returnButton.Node.Parent == hit),
+                $"a press on \"I'm back\" over the {what} hits {hit?.Path}");
+            return ++frames > 300;
+        }, 60, "\"I'm back\" comes up where the moves were");
+        Assert.DoesNotContain(game.Log.Skip(logged), line => line.Contains("waits out of sight", StringComparison.Ordinal));
+        game.Screenshot($"table/away-answering-{what}");
+
+        if (what == LeftOpen.GiftBeingSent)
+        {
+            game.ClickText(game.Text("popup_SendGift_button_send"));
+            game.WaitUntil(() => sent.Count == 1, 5, "the press on Send sends the gift while the player is away");
+            Assert.True(away.CanResume, "the press on Send brought the player back");
+            return;
+        }
+        game.Click(menu!._returnButton);
+        game.WaitUntil(() => away.CanLeave, 10, "one click on \"I'm back\" brings the player back");
+        game.Wait(0.5);
+        Assert.True(isOpen(), $"the press on \"I'm back\" closed the {what}");
+    }
+
     // Seen in the game: the time away gave the seat up, and the profile that waited for "I'm back" came back 1.5 s later over the
     // free seats and their Sit, as the table told the player to pick one, and again once the time to take one had passed.
     [Fact]
@@ -132,7 +196,7 @@ public sealed class AwayWayBackTests
     private static string Name(LeftOpen what, bool inTheTurn) => $"{what}-{(inTheTurn ? "in-the-turn" : "between-turns")}";
 
     /// <summary>What the player may have open as the turns run out.</summary>
-    public enum LeftOpen { APlayersProfile, GiftStore, AddChips, MyAvatar }
+    public enum LeftOpen { APlayersProfile, GiftStore, AddChips, MyAvatar, GiftBeingSent, InviteFriends }
 
     // How each is opened with the mouse, giving the amount set in Add chips, and how it is seen.
     private static readonly Dictionary<LeftOpen, Func<Game, (Func<CurrencyData?> Open, Func<bool> IsOpen)>> Openings = new()
@@ -141,6 +205,8 @@ public sealed class AwayWayBackTests
         [LeftOpen.GiftStore] = game => (() => OpenFromTheSeatMenu(game, "Gift"), game.Shows<GiftStorePopupPresenter>),
         [LeftOpen.AddChips] = game => (() => OpenAddChipsAndRaise(game), game.Shows<CommonBuyInPopupPresenter>),
         [LeftOpen.MyAvatar] = game => (() => OpenMyAvatarsShop(game), game.Shows<ProfileAndShopScreen>),
+        [LeftOpen.GiftBeingSent] = game => (() => OpenTheGiftBeingSent(game), game.Shows<GiftSendPopupPresenter>),
+        [LeftOpen.InviteFriends] = game => (() => OpenInviteFriends(game), game.Shows<BuddiesInvitePopupPresenter>),
     };
 
     private static CurrencyData? OpenFromTheSeatMenu(Game game, string item)
@@ -148,6 +214,21 @@ public sealed class AwayWayBackTests
         game.Click(game.SeatOf(game.Neighbour)._menuButton);
         game.Click(item);
         game.WaitUntil(() => game.Shows<ProfilePopupPresenter>() || game.Shows<GiftStorePopupPresenter>(), 5, $"the {item} opens");
+        return null;
+    }
+
+    private static CurrencyData? OpenTheGiftBeingSent(Game game)
+    {
+        game.OpenGiftForNeighbour();
+        return null;
+    }
+
+    // From a free seat's "Invite".
+    private static CurrencyData? OpenInviteFriends(Game game)
+    {
+        game.Click(Stage.FindAll<ChairUIPresenter>().First(chair => chair._inviteIcon.IsVisible)._inviteIcon.Node);
+        game.WaitFor<BuddiesInvitePopupPresenter>();
+        game.Wait(0.5);
         return null;
     }
 

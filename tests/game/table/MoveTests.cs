@@ -289,21 +289,47 @@ public sealed class MoveTests
         game.Click(raise);
         game.Wait(0.2);
         game.Click(call);
-        Assert.True(FrameTime.UnscaledElapsed - asked < DecisionDelay.InPlaceOfMovesSeconds, "the clicks came late");
+        Assert.True(FrameTime.UnscaledElapsed - asked < DecisionDelay.ShowdownSeconds, "the clicks came late");
         Assert.True(game.IsMyTurn && game.Get<GameService>().MyPlayer!.LastMove is not OpenCardsChoiceMove,
             $"a click aimed at the last move answered the showdown: {game.Get<GameService>().MyPlayer?.LastMove}");
         game.Wait(0.1);
         Assert.Equal((false, false), LookOf(panel._muckButton.Node));
         // The log tells the presses on Show and Muck held back, and tells no click, which would read as if it had answered.
         ToldHeldBack(game, before, panel._muckButton.Node, InPlaceOfMovesHold.Why);
+        // And the screen tells the player that the presses did nothing.
+        Assert.True(game.ShowsText(game.Text("table.moves.press_again")), "the held presses were dropped without a word");
         game.Screenshot("moves/show-or-muck");
 
         // A moment later the choice is the player's.
-        game.WaitUntil(() => FrameTime.UnscaledElapsed - asked > DecisionDelay.InPlaceOfMovesSeconds + 0.1, what: "Show stands a moment");
+        game.WaitUntil(() => FrameTime.UnscaledElapsed - asked > DecisionDelay.ShowdownSeconds + 0.1, what: "Show stands a moment");
         Assert.True(game.Host.IsShown(panel._showButton.Node));
         Assert.Equal((true, true), LookOf(panel._muckButton.Node));
         game.Click(raise);
         game.WaitUntil(() => game.Get<GameService>().MyPlayer?.LastMove is OpenCardsChoiceMove { Open: true }, 5, "the cards are shown");
+        Assert.False(game.ShowsText(game.Text("table.moves.press_again")), "the word of the held press stays after the answer");
+    }
+
+    // The choice holds its presses only for the moment in which a press aimed at the last move comes: "Show cards" pressed half a
+    // second after the choice came, and later, shows the cards.
+    [Theory]
+    [InlineData(0.5)]
+    [InlineData(0.6)]
+    [InlineData(0.9)]
+    public void Show_pressed_a_moment_after_the_showdown_choice_came_shows_the_cards(double after)
+    {
+        using var game = Game.Seated();
+        var panel = game.Host.Find<MovesPresenter>();
+        var moves = game.Get<MovesService>();
+        game.WaitForMyTurn();
+        game.PlayUntil(() => game.IsMyTurn && moves.MoveData.Data.AvailableMoves.ShowAvailable, seconds: 240);
+        var asked = FrameTime.UnscaledElapsed;
+        game.WaitUntil(() => game.Host.IsShown(panel._showButton.Node), what: "Show comes up");
+        game.Host.Hover(game.Host.PointOf(panel._showButton.Node) + new Vector2(0, 300));
+        game.WaitUntil(() => FrameTime.UnscaledElapsed - asked >= after, what: $"{after} s after the choice came");
+        var before = game.Log.Count();
+        game.Click(game.Host.PointOf(panel._showButton.Node));
+        game.WaitUntil(() => game.Get<GameService>().MyPlayer?.LastMove is OpenCardsChoiceMove { Open: true }, 3,
+            $"Show pressed {after} s after the choice came shows the cards (the log: {string.Join(" | ", game.Log.Skip(before))})");
     }
 
     // A press held in the choice's first moment costs the player nothing but that press: the choice lights up once the moment is
@@ -319,16 +345,19 @@ public sealed class MoveTests
         game.WaitUntil(() => game.Host.IsShown(panel._showButton.Node), what: "Show comes up");
         var shown = FrameTime.UnscaledElapsed;
         var show = game.Host.PointOf(panel._showButton.Node);
-        game.Wait(DecisionDelay.InPlaceOfMovesSeconds - 0.15);
+        game.Wait(DecisionDelay.ShowdownSeconds - 0.15);
         game.Click(show);
         Assert.True(game.IsMyTurn && game.Get<GameService>().MyPlayer!.LastMove is not OpenCardsChoiceMove, "the held press answered");
+        game.Wait(0.1);
+        Assert.True(game.ShowsText(game.Text("table.moves.press_again")), "the held press was dropped without a word");
 
-        game.WaitUntil(() => LookOf(panel._showButton.Node) == (true, true), what: "Show lights up");
+        game.WaitUntil(() => LookOf(panel._showButton.Node).LooksAvailable, what: "Show takes clicks");
         var lit = FrameTime.UnscaledElapsed;
+        game.WaitUntil(() => LookOf(panel._showButton.Node) == (true, true), what: "Show lights up");
         game.Screenshot("moves/show-lit");
         game.WaitUntil(() => !game.Host.IsShown(panel._showButton.Node), 10, "the choice runs out");
         var gone = FrameTime.UnscaledElapsed;
-        Assert.True(lit - shown <= DecisionDelay.InPlaceOfMovesSeconds + 0.1, $"Show took clicks {lit - shown:0.00} s after it came");
+        Assert.True(lit - shown <= DecisionDelay.ShowdownSeconds + 0.1, $"Show took clicks {lit - shown:0.00} s after it came");
         Assert.True(gone - lit >= 2, $"Show took clicks for {gone - lit:0.00} s, {gone - shown:0.00} s after it came");
         game.WaitUntil(() => game.Get<GameService>().MyPlayer?.LastMove is OpenCardsChoiceMove { Open: false }, 5, "the clock mucks");
     }

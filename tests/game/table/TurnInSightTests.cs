@@ -380,6 +380,10 @@ public sealed class TurnInSightTests
         game.Wait(0.3);
         game.Screenshot($"moves/turn-under-the-question-{when}");
         Assert.True(game.ShowsText(title), "the question that the player asked for went out of sight");
+        // A look at the table beside the question, on the felt, is no answer to it.
+        game.Click(new Vector2(1516, 514));
+        game.Wait(0.5);
+        Assert.True(game.ShowsText(title), "a press on the felt beside the moves answered the question");
         var (before, under) = (moves.Count, Raycaster.Top(call)?.Path);
         game.Click(call);
         game.WaitUntil(() => moves.Count > before, 3, $"a click on Call under the question makes the move (it hit {under})");

@@ -27,7 +27,7 @@ public abstract class BaseBannerPresenter : ParametricPokerPresenter<BannerModel
     // How often a toast of news that waits looks again whether the popup before the player has gone.
     private static readonly TimeSpan LookAgain = TimeSpan.FromSeconds(0.1);
 
-    [Inject] private readonly OverTheTableCoordinator _guard = null!;
+    [Inject] private readonly OverTheTableSight _guard = null!;
     [Inject] private readonly IConditionsTester _conditions = null!;
     [Inject] private readonly ITimeTicker _clock = null!;
 

@@ -18,6 +18,13 @@ public struct DecisionDelay
     public const double InPlaceOfMovesSeconds = 1;
 
     /// <summary>
+    /// The choice at the hand's end (show or muck the cards), which comes where the moves were, waits only as long as a player takes
+    /// to see that something came: a press aimed at the move that stood there comes in that moment, and the choice has a few seconds
+    /// in all. A press that it holds is told on the screen.
+    /// </summary>
+    public const double ShowdownSeconds = Seconds;
+
+    /// <summary>
     /// Counted from the moment the player's turn ran out, what then comes up where the moves were waits this long: that player was
     /// still deciding, and the click that they were about to make may come well after the moves have gone.
     /// </summary>
@@ -31,6 +38,9 @@ public struct DecisionDelay
 
     /// <summary>How long what comes up where the moves were holds its clicks, from now: longer while a turn that ran out asks it.</summary>
     public static double InPlaceOfMovesFor => Math.Max(InPlaceOfMovesSeconds, HeldAfterTurnRanOut);
+
+    /// <summary>How long the choice at the hand's end holds its clicks, from now: longer while a turn that ran out asks it.</summary>
+    public static double ShowdownFor => Math.Max(ShowdownSeconds, HeldAfterTurnRanOut);
 
     /// <summary>Call when the question shows, and again when another takes its place.</summary>
     public void Ask(double seconds = Seconds) => _until = PressPolicy.Now + seconds;

@@ -168,12 +168,6 @@ public enum Happening
     /// <summary>The panel was closed, or the player has it in sight over the panel: it waits beneath the panel no more.</summary>
     OutFromBeneathThePanel,
 
-    /// <summary>The log was told that it waits out of sight: its coming into sight is told too.</summary>
-    LoggedOutOfSight,
-
-    /// <summary>The log was told that it came into sight.</summary>
-    LoggedInSight,
-
     /// <summary>The turn that it stepped aside for ran out: the player may be set away a moment later.</summary>
     TurnRanOut,
 
@@ -199,7 +193,6 @@ public enum Happening
 /// <param name="OpenedOver">The player's, it stood over one that closed for the turn: that one waits to open until it has gone.</param>
 /// <param name="BeneathThePanel">It waited out of sight as the player opened a panel over the table, and waits while it stands.</param>
 /// <param name="ClosedOutOfSight">Closed for the turn, it was out of sight as it closed.</param>
-/// <param name="ToldOutOfSight">The log has been told that it waits out of sight: its coming into sight is told too.</param>
 /// <param name="TurnRanOut">
 /// The turn that it stepped aside for ran out: after the move it does not come back at once, but once the player is known to be
 /// back and their hands are still.
@@ -215,7 +208,6 @@ public readonly record struct StandingPopup(
     bool OpenedOver = false,
     bool BeneathThePanel = false,
     bool ClosedOutOfSight = false,
-    bool ToldOutOfSight = false,
     bool TurnRanOut = false);
 
 /// <summary>The table, as the rule reads it.</summary>
@@ -266,9 +258,11 @@ public static class OverTheTable
         Happening.TurnBeganAway => popup.Waits == PopupWait.TheMove ? Settled(popup) : popup,
         Happening.MoveMade => popup.Waits == PopupWait.TheMove ? popup with { Waits = PopupWait.ToComeBack } : popup,
 
-        // Set away, what the player has open waits for their return; what came by itself waits as it did.
+        // Set away, what the player has open waits for their return; but what stood in sight through the turn that ran out (opened
+        // in it) is what they were answering as the clock set them away, and stays, with "I'm back" drawn over it; what came by
+        // itself waits as it did.
         Happening.GotAway => popup.Origin == PopupOrigin.Asked && popup.AtTheTurn != TurnConduct.Stays && IsOpen(popup)
-            ? popup with { Waits = PopupWait.ToComeBack } : popup,
+            && !IsBeingAnswered(popup) ? popup with { Waits = PopupWait.ToComeBack } : popup,
         Happening.CameBack => popup.Waits == PopupWait.TheMove || !IsOpen(popup)
             ? popup : popup with { Waits = PopupWait.ToComeBack },
 
@@ -303,7 +297,6 @@ public static class OverTheTable
             Moment = PopupMoment.None,
             StoodBeforeTheTurn = false,
             OpenedOver = false,
-            ToldOutOfSight = false,
             ClosedOutOfSight = what == Happening.ClosedForTheTurnOutOfSight,
         },
         Happening.OpenedAgain => IsOpen(popup) ? popup : new(popup.Origin, PopupWait.ToComeBack, AtTheTurn: popup.AtTheTurn,
@@ -321,8 +314,6 @@ public static class OverTheTable
                 || popup.Waits is PopupWait.TheMove or PopupWait.ToComeBack or PopupWait.TheOneOverIt,
         },
         Happening.OutFromBeneathThePanel => popup with { BeneathThePanel = false },
-        Happening.LoggedOutOfSight => popup with { ToldOutOfSight = true },
-        Happening.LoggedInSight => popup with { ToldOutOfSight = false },
         Happening.PlayMovedOnUnderAnother => popup.Waits == PopupWait.PlayToMoveOn
             ? popup with { Waits = PopupWait.WhatWasOpenedOver } : popup,
         Happening.FeltNeeded => popup.Origin != PopupOrigin.Asked ? popup with { AsideForPlay = true } : popup,
@@ -343,6 +334,10 @@ public static class OverTheTable
         Happening.AnotherCameIntoSight => popup with { Moment = PopupMoment.None },
         _ => throw new ArgumentOutOfRangeException(nameof(what), what, null),
     };
+
+    // In sight through the turn that ran out, opened in it: the player was at work on it as the clock ran out.
+    private static bool IsBeingAnswered(StandingPopup popup) =>
+        popup is { Waits: PopupWait.Nothing, Moment: PopupMoment.StoodThroughTheTurn };
 
     // Open over the table, not closed and waiting to open again.
     private static bool IsOpen(StandingPopup popup) => popup.Waits is not (PopupWait.PlayToMoveOn or PopupWait.WhatWasOpenedOver);

@@ -16,7 +16,7 @@ public sealed partial class OverTheTableCoordinator
 
     // The player's own, out of sight to come back by itself (after the turn, or beneath another that waits), or stepped aside for
     // the turn that has just begun while it waited.
-    internal bool WaitsToComeBack(IGUIControl<BasePresenter> control) => Find(control) is { } record
+    private bool WaitsToComeBack(IGUIControl<BasePresenter> control) => Find(control) is { } record
         && (record.State.Waits is PopupWait.TheMove or PopupWait.ToComeBack or PopupWait.TheOneOverIt || record.State.Beneath);
 
     /// <summary>
@@ -160,13 +160,41 @@ public sealed partial class OverTheTableCoordinator
     {
         MoveAndHide();
         var top = !_steppedAside && _popups.TopPopup is { Closed: false, Presenter.Node.ActiveInHierarchy: true } shown ? shown : null;
-        var inPlaceMayCome = InPlace() is { State.Waits: PopupWait.ToComeBack } && MayComeBackNow;
+        var inPlaceMayCome = InPlace() is { State.Waits: PopupWait.ToComeBack } && MayComeBackNow();
         // A popup in sight over the move offered leaves the turn in sight and the move in reach: its layer's shades dim nothing
         // and let a press on a move through, and the moves are drawn over them; over the table's menu, or its settings panel, too.
         var cleared = _offer.Offered && top?.Presenter?.Node.Parent is { ActiveInHierarchy: true } layer ? layer : null;
+        var tableInReach = cleared is not null && top?.Presenter is { } popup && LeavesTheTableInReach(popup.GetType());
         var (ownOpenOrWayBack, ownOpen) = PlayersOwnOpen();
-        _sight.Publish(new(top, _steppedAside, BackInSight, ownOpen, ownOpenOrWayBack, inPlaceMayCome, cleared,
-            _offer.Offered && (cleared is not null || _offer.MenuOpen)));
+        _sight.Publish(new(top, _steppedAside, _backInSight, ownOpen, ownOpenOrWayBack, inPlaceMayCome, cleared,
+            _offer.Offered && (cleared is not null || _offer.MenuOpen), tableInReach, !_conditions.ValidateCondition(NotMyMove),
+            top is null ? PopupOrigin.Asked : Standing(top).Origin, UnaskedOpen()));
+    }
+
+    // What a popup's class declares, read once for each class: it is asked in every pass of the turn.
+    private static readonly Dictionary<Type, bool> TableInReachOf = [];
+
+    private static bool LeavesTheTableInReach(Type popup)
+    {
+        if (!TableInReachOf.TryGetValue(popup, out var inReach))
+        {
+            inReach = popup.GetCustomAttributes(typeof(StaysOverMovesAttribute), inherit: false)
+                is [StaysOverMovesAttribute { TableInReach: true }];
+            TableInReachOf[popup] = inReach;
+        }
+        return inReach;
+    }
+
+    // Allocates nothing: asked in every pass.
+    private int UnaskedOpen()
+    {
+        var count = 0;
+        foreach (var record in _records)
+        {
+            if (record.Control is { Closed: false } && record.State.Origin != PopupOrigin.Asked)
+                count++;
+        }
+        return count;
     }
 
     private void MoveAndHide()
@@ -251,26 +279,27 @@ public sealed partial class OverTheTableCoordinator
     // One that waits beneath another is in sight only once it is drawn: on top, or under one that lets it be seen.
     private void LogSight(IGUIControl<BasePresenter>? aside)
     {
-        if (!_steppedAside)
+        for (var index = 0; index < _toldOutOfSight.Count;)
         {
-            foreach (var record in _records)
-            {
-                if (!record.State.ToldOutOfSight || record.Control is not { Closed: false, Presenter.Node.ActiveInHierarchy: true } control)
-                    continue;
-                InSight(control);
-                record.Move(Happening.LoggedInSight);
-            }
+            var record = _toldOutOfSight[index];
+            var inSight = !_steppedAside && record.Control is { Closed: false, Presenter.Node.ActiveInHierarchy: true };
+            if (inSight)
+                InSight(record.Control!);
+            if (inSight || !_records.Contains(record))
+                _toldOutOfSight.RemoveAt(index);
+            else
+                index++;
         }
-        if (aside is null || RecordOf(aside) is not { State.ToldOutOfSight: false } told)
+        if (aside is null || RecordOf(aside) is not { } told || _toldOutOfSight.Contains(told))
             return;
         _logger.LogInfo(PokerLogTags.GUI, $"{aside.ResourceId} waits out of sight");
-        told.Move(Happening.LoggedOutOfSight);
+        _toldOutOfSight.Add(told);
     }
 
     private void InSight(IGUIControl<BasePresenter> control)
     {
         _logger.LogInfo(PokerLogTags.GUI, $"{control.ResourceId} in sight");
-        BackInSight++;
+        _backInSight++;
     }
 
     // Notes an unasked popup that came on top as the one over it went, or began to go (its closing plays while the one beneath is

@@ -60,7 +60,9 @@ public sealed partial class OverTheTableCoordinator
             if (popup.GetReopenAction() is { } reopen)
             {
                 reopenQueue.Add(reopen);
-                RecordOf(control).CloseForTheTurn(reopen, outOfSight: !control.Presenter.Node.ActiveInHierarchy);
+                var closed = RecordOf(control);
+                closed.CloseForTheTurn(reopen, outOfSight: !control.Presenter.Node.ActiveInHierarchy);
+                _toldOutOfSight.Remove(closed);
             }
             control.Destroy();
             closedBeneath = true;
@@ -127,7 +129,7 @@ public sealed partial class OverTheTableCoordinator
         UpdateWhatStandsOver();
 
         // One that comes back into sight at once was never logged as waiting: its opening is one that the player saw.
-        if (!top.Closed && !record.State.ToldOutOfSight && !_steppedAside && popup.Node.ActiveInHierarchy)
+        if (!top.Closed && !_toldOutOfSight.Contains(record) && !_steppedAside && popup.Node.ActiveInHierarchy)
             InSight(top);
     }
 

@@ -102,14 +102,12 @@ public sealed partial class OverTheTableCoordinator(
     // The popup on top as last seen: what lay beneath comes by itself as it goes, under a hand that was at work on what went.
     private IGUIControl<BasePresenter>? _lastTop;
 
-    /// <summary>
-    /// How many times a popup has come into sight by itself, from out of sight (back after the turn or the hand, or opened again):
-    /// a toast of news over which one comes steps aside for it.
-    /// </summary>
-    public int BackInSight { get; private set; }
+    // How many times a popup has come into sight by itself, from out of sight (back after the turn or the hand, or opened again):
+    // a toast of news over which one comes steps aside for it.
+    private int _backInSight;
 
-    /// <summary>What stands over the table now, as published by the latest pass.</summary>
-    public OverTheTableNow Now => _sight.Now;
+    // The popups whose waiting out of sight the log was told: their coming into sight is told too.
+    private readonly List<OverTheTableRecord> _toldOutOfSight = [];
 
     /// <summary>
     /// Whether what has just come over the table (unasked, back by itself, or asked for) is still settling: for that moment its
@@ -117,16 +115,10 @@ public sealed partial class OverTheTableCoordinator(
     /// </summary>
     private bool IsSettling => _held && !_delay.IsOver;
 
-    /// <summary>
-    /// Whether what the player had opened, and that waits out of sight to come back by itself, may come now: it is not their turn
-    /// nor are they away, their hands have been still, and nothing that they opened since is open. The screen of the player's
-    /// avatar, which stands in the table's place, comes back by the same rule.
-    /// </summary>
-    public bool MayComeBackNow => _conditions.ValidateCondition(NotMyMove) && IsBack() && MayComeBack();
-
-    /// <summary>Whether the popup came by itself (it was brought as unasked when it showed) and is still open.</summary>
-    public bool CameUnasked(BasePresenter popup) =>
-        popup?.Control is { Closed: false } control && Find(control) is { State.Origin: not PopupOrigin.Asked };
+    // Whether what the player had opened, and that waits out of sight to come back by itself, may come now: it is not their turn
+    // nor are they away, their hands have been still, and nothing that they opened since is open. The screen of the player's
+    // avatar, which stands in the table's place, comes back by the same rule.
+    private bool MayComeBackNow() => _conditions.ValidateCondition(NotMyMove) && IsBack() && MayComeBack();
 
     /// <summary>
     /// Call where a popup shows, with who brought it: <see cref="BroughtBy.Itself"/> as it shows unasked, and again when another
@@ -204,9 +196,11 @@ public sealed partial class OverTheTableCoordinator(
 
     public void HandleApplicationMessage(ResumeIntentEvent message) => UpdateWhatStandsOver();
 
-    // Set away, the player has one move left, "I'm back", where the moves were: whatever they had opened steps aside for it as for
-    // a turn, what they opened in the turn too, keeping what they set in it, and comes back once they are back and their hands
-    // are still. The turn that ran out ends a moment before the notice, and what had stepped aside for it may already be back.
+    // Set away, the player has one move left, "I'm back", where the moves were: whatever they had opened that stepped aside for
+    // the turn waits for it, keeping what they set in it, and comes back once they are back and their hands are still. What they
+    // have in sight, opened in the turn that ran out, is what they are answering: it stays in sight and in reach, and "I'm back"
+    // is drawn over it and takes its press through its shade, as the moves did in the turn. The turn that ran out ends a moment
+    // before the notice, and what had stepped aside for it may already be back.
     public void HandleApplicationMessage(MyUserGotAway message)
     {
         foreach (var control in _popups.CurrentPopups)

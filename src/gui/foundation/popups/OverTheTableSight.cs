@@ -25,6 +25,16 @@ namespace Velloran.Gui.Foundation.Popups;
 /// The moves offered (the move buttons and the raise, or "I'm back") are drawn and hit over what stands over them: a popup in
 /// sight, or the table's menu or its settings panel.
 /// </param>
+/// <param name="TableInReach">
+/// The shades cleared for the move (<paramref name="ShadesClearedIn"/>) let every press through to the table, not only one on a
+/// move: the popup in sight over the move asks so (<see cref="StaysOverMovesAttribute.TableInReach"/>), as a press beside the
+/// moves would answer it.
+/// </param>
+/// <param name="OnTheMove">The player's turn waits for their choice: what would cover the moves waits for it to end.</param>
+/// <param name="InSightOrigin">
+/// Who brought the popup in sight (<paramref name="InSight"/>); <see cref="PopupOrigin.Asked"/> when none is.
+/// </param>
+/// <param name="UnaskedOpen">How many popups that came by themselves are open, in sight or waiting out of it.</param>
 public readonly record struct OverTheTableNow(
     IGUIControl<BasePresenter>? InSight,
     bool LayerHidden,
@@ -33,7 +43,11 @@ public readonly record struct OverTheTableNow(
     bool PlayersOwnOpenOrWayBack,
     bool InPlaceMayComeBack,
     Node? ShadesClearedIn = null,
-    bool MovesLifted = false)
+    bool MovesLifted = false,
+    bool TableInReach = false,
+    bool OnTheMove = false,
+    PopupOrigin InSightOrigin = PopupOrigin.Asked,
+    int UnaskedOpen = 0)
 {
     /// <summary>Unasked news may show: no popup stands in sight before the player.</summary>
     public bool NewsMayShow => InSight is null;

@@ -8,4 +8,10 @@ namespace Velloran.Gui.Foundation.Popups;
 public sealed class StaysOverMovesAttribute(string reason) : Attribute
 {
     public string Reason { get; } = reason;
+
+    /// <summary>
+    /// In the player's turn its shade lets every press through to the table, not only one on a move: a press beside the moves (a
+    /// look at the table) would answer it, as closing it does, for the player.
+    /// </summary>
+    public bool TableInReach { get; init; }
 }

@@ -27,14 +27,20 @@ public sealed class SettingsTableMenuPresenter : PokerBasePresenter
         if (_isShown)
             return;
         _isShown = _view.IsVisible = true;
+        TakesPresses = true;
         _animator.PlayTo(1).RethrowError(ignoreCancel: true);
     }
 
+    /// <summary>
+    /// Begins to slide it away. From the first frame of its going it takes no press, its shade beside it neither: a press on what
+    /// stands in sight there (the moves in the turn, the table's buttons) is aimed at that, not at a panel on its way out.
+    /// </summary>
     public async IKestroTask Hide()
     {
         if (!_isShown || !InitWithoutPause)
             return;
         _isShown = false;
+        TakesPresses = false;
         Closed?.Invoke();
         await _animator.PlayTo(0);
         _view.IsVisible = _isShown;
@@ -55,7 +61,13 @@ public sealed class SettingsTableMenuPresenter : PokerBasePresenter
     protected override void InitInternal()
     {
         _isShown = _view.IsVisible = false;
+        TakesPresses = true;
         _animator.Sample(0);
+    }
+
+    private bool TakesPresses
+    {
+        set => _view.Node.GetOrAdd<CanvasGroup>().TakesHits = value;
     }
 
     private void Dismiss() => Hide().RethrowError(ignoreCancel: true);

@@ -25,6 +25,7 @@ public sealed class ManualSitPopupPresenter : ParametricPopup<string>
     [Inject] private readonly ManualSitService _manualSitService = null!;
     [Inject] private readonly IFallbackPopupService _popupService = null!;
     [Inject] private readonly OverTheTableCoordinator _overTheTable = null!;
+    [Inject] private readonly OverTheTableSight _sight = null!;
     [Inject] private readonly RoomTablesService _roomTablesService = null!;
     [Inject] private readonly BannersService _bannersService = null!;
 
@@ -73,7 +74,8 @@ public sealed class ManualSitPopupPresenter : ParametricPopup<string>
     {
         try
         {
-            if (!_overTheTable.CameUnasked(this))
+            // It is closed where it stands in sight: by its button, its shade or Escape.
+            if (_sight.Now is not { InSight: var shown, InSightOrigin: not PopupOrigin.Asked } || shown != Control)
                 StepBack();
         }
         finally

@@ -36,6 +36,7 @@ public sealed class UserProfileGUIService : ApplicationService, IClearable,
     private readonly ABTestService _abTestService;
     private readonly IErrorControlService _errorControlService;
     private readonly OverTheTableCoordinator _overTheTable;
+    private readonly OverTheTableSight _sight;
 
     private IGUIControl<ProfilePopupPresenter>? _currentPopup;
     private string? _lastId;
@@ -52,7 +53,8 @@ public sealed class UserProfileGUIService : ApplicationService, IClearable,
         IApplicationMessagesBus bus,
         ABTestService abTestService,
         IErrorControlService errorControlService,
-        OverTheTableCoordinator overTheTable) : base(bus)
+        OverTheTableCoordinator overTheTable,
+        OverTheTableSight sight) : base(bus)
     {
         _abTestService = abTestService.NotNull();
         _errorControlService = errorControlService.NotNull();
@@ -64,6 +66,7 @@ public sealed class UserProfileGUIService : ApplicationService, IClearable,
         _gameService = gameService.NotNull();
         _loadingScreenService = loadingScreenService.NotNull();
         _overTheTable = overTheTable.NotNull();
+        _sight = sight.NotNull();
     }
 
     /// <summary>
@@ -170,7 +173,7 @@ public sealed class UserProfileGUIService : ApplicationService, IClearable,
     [Loop(LoopDelayType.Frame)]
     public void ComeBackAfterTheReturn(DateTime time)
     {
-        if (_lastId is null || !_overTheTable.Now.InPlaceMayComeBack || !_overTheTable.CameBackInPlace())
+        if (_lastId is null || !_sight.Now.InPlaceMayComeBack || !_overTheTable.CameBackInPlace())
             return;
         if (_screensService.State == ScreenState.Game)
             _screensService.ShowProfile(_lastId, _lastPlace);

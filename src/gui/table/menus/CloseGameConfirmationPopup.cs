@@ -1,4 +1,3 @@
-using Velloran.Core.Application.Moves;
 using Velloran.Core.Application.Tables;
 
 namespace Velloran.Gui.Table.Menus;
@@ -6,11 +5,12 @@ namespace Velloran.Gui.Table.Menus;
 /// <summary>
 /// Asks whether to give up a tournament seat, or the cards of a hand in play. Every way of closing but the confirm button answers
 /// no. It is the player's own choice about the hand, and stays in sight as the turn comes, with the moves in sight beneath it: in
-/// the turn its shade lets presses through to the table, so that a click on a move makes the move and does nothing else, and the
+/// the turn it leaves the table in reach, and the moves have its shade let presses through to the table as they clear any shade
+/// over the turn, so that a click on a move makes the move and does nothing else, and a look at the table is no answer: the
 /// question stays open until the player answers it. A player whom the turn's time counted away while the question was open, and
 /// who answers no, is back, as "I'm back" would have them.
 /// </summary>
-[StaysOverMoves("Closed for the turn, it would answer no for the player, who asked to leave")]
+[StaysOverMoves("Closed for the turn, it would answer no for the player, who asked to leave", TableInReach = true)]
 public sealed class CloseGameConfirmationPopup : ParametricPopup<UnsafeCompletionSource<bool>>
 {
     /// <summary>What the question about leaving a hand says while the player holds cards in it, and once they hold none.</summary>
@@ -21,8 +21,6 @@ public sealed class CloseGameConfirmationPopup : ParametricPopup<UnsafeCompletio
 
     [Inject] private readonly LeavingQuestion _leavingQuestion = null!;
     [Inject] private readonly ITimeTicker _ticker = null!;
-    [Inject] private readonly IPopupService _popupService = null!;
-    [Inject] private readonly MovesService _movesService = null!;
     [Inject] private readonly PlayerAwayService _away = null!;
 
     internal ButtonPresenterAbstract _confirmButton = null!;
@@ -112,18 +110,8 @@ public sealed class CloseGameConfirmationPopup : ParametricPopup<UnsafeCompletio
 
     private void Follow()
     {
-        ClearTheTurn();
         if (_handText is not null)
             FollowTheHand();
-    }
-
-    // In the player's turn the table takes the presses beneath it (the moves leave it undimmed, as under any popup in the turn):
-    // a press on a move, or a look at the table, is that and not an answer to the question.
-    private void ClearTheTurn()
-    {
-        var inTurn = _movesService.CanSelect && _popupService.TopPopup == Control;
-        foreach (var node in Node.Parent?.Children ?? [])
-            node.Get<OverlayPresenter>()?.LetThrough(inTurn);
     }
 
     private void FollowTheHand()

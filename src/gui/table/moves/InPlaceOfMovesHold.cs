@@ -7,7 +7,8 @@ namespace Velloran.Gui.Table.Moves;
 /// the press policy's, on its clock.
 /// </summary>
 /// <param name="setClickable">Makes the controls take clicks and look as if they do, or neither.</param>
-public sealed class InPlaceOfMovesHold(Action<bool> setClickable)
+/// <param name="seconds">How long the hold lasts from its start; <see cref="DecisionDelay.InPlaceOfMovesFor"/> when none.</param>
+public sealed class InPlaceOfMovesHold(Action<bool> setClickable, Func<double>? seconds = null)
 {
     /// <summary>What the log says of a press held back meanwhile.</summary>
     public const string Why = "in the first moment of what came where the moves were";
@@ -22,7 +23,7 @@ public sealed class InPlaceOfMovesHold(Action<bool> setClickable)
     {
         _moment?.Stop();
         setClickable(false);
-        _moment = PressPolicy.Begin(DecisionDelay.InPlaceOfMovesFor, () => setClickable(true));
+        _moment = PressPolicy.Begin(seconds?.Invoke() ?? DecisionDelay.InPlaceOfMovesFor, () => setClickable(true));
     }
 
     /// <summary>Ends the hold at once, as when the controls go away, and leaves them as they are.</summary>

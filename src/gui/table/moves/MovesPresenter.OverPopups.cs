@@ -56,7 +56,7 @@ public sealed partial class MovesPresenter
         _popupService.OnPopupsChanged -= ClearTheTurn;
         _sight.Changed -= ClearTheTurn;
         _overTheTable.MovesOffered(default);
-        Clear(null, over: false);
+        Clear(null, over: false, tableInReach: false);
     }
 
     // What the moves offer is told to the coordinator of what stands over the table, which decides with what it sees which shades
@@ -65,7 +65,7 @@ public sealed partial class MovesPresenter
     {
         _overTheTable.MovesOffered(new(IsOffered, MenuOpen()));
         var now = _sight.Now;
-        Clear(now.ShadesClearedIn, now.MovesLifted);
+        Clear(now.ShadesClearedIn, now.MovesLifted, now.TableInReach);
     }
 
     /// <summary>Whether the player's move is offered on the screen: the moves in their turn, or "I'm back" while they are away.</summary>
@@ -78,14 +78,15 @@ public sealed partial class MovesPresenter
 
     // The shades are made anew as popups open and close, so those of a cleared layer are cleared in every frame; once the turn
     // is over, or nothing stands over it, they are put back as their popups want them. The moves are drawn and hit over what
-    // stands over them while something does.
-    private void Clear(Node? layer, bool over)
+    // stands over them while something does. A popup that leaves the table in reach in the turn (the question about leaving) has
+    // its shades let every press through, not only one on a move.
+    private void Clear(Node? layer, bool over, bool tableInReach)
     {
         if (_clearedLayer is { } cleared && cleared != layer)
-            Shades(cleared, clear: false);
+            Shades(cleared, clear: false, tableInReach: false);
         _clearedLayer = layer;
         if (layer is not null)
-            Shades(layer, clear: true);
+            Shades(layer, clear: true, tableInReach);
         foreach (var canvas in _overPopups)
         {
             canvas.SortingOrder = OverPopupsOrder;
@@ -93,7 +94,7 @@ public sealed partial class MovesPresenter
         }
     }
 
-    private void Shades(Node layer, bool clear)
+    private void Shades(Node layer, bool clear, bool tableInReach)
     {
         foreach (var node in layer.Children)
         {
@@ -101,6 +102,7 @@ public sealed partial class MovesPresenter
                 continue;
             shade.Dim(!clear);
             shade.PassAt(clear ? _onAMove : null);
+            shade.LetThrough(clear && tableInReach);
         }
     }
 

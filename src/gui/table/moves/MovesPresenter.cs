@@ -54,7 +54,7 @@ public sealed partial class MovesPresenter : PokerBasePresenter, INestedBackButt
 
     internal static string CallLabel(CurrencyData cost) => $"Call {NumbersLocalizationService.FormatShort(cost.LongValue, afterDot: 2)}";
 
-    public MovesPresenter() => _showdownSettling = new(SetShowdownClickable);
+    public MovesPresenter() => _showdownSettling = new(SetShowdownClickable, () => DecisionDelay.ShowdownFor);
 
     protected override void CreateInternal()
     {
@@ -142,8 +142,9 @@ public sealed partial class MovesPresenter : PokerBasePresenter, INestedBackButt
         _betRaiseConfirmText.SetText(BetAvailable ? "Bet" : "Raise");
         _showButton.IsVisible = Offer.ShowAvailable;
         _muckButton.IsVisible = Offer.MuckAvailable;
+        _showdownHeld.IsVisible = false;
         if (Offer.ShowAvailable || Offer.MuckAvailable)
-            _showdownSettling.Start();
+            StartShowdown();
 
         _movesViewRoot.IsVisible = !_withheld;
         _bottomPresenter.SetBlock(BlockId);
@@ -164,6 +165,7 @@ public sealed partial class MovesPresenter : PokerBasePresenter, INestedBackButt
     {
         _withheld = false;
         _movesViewRoot.IsVisible = false;
+        StopShowdown();
         _soundEffectFoldRaise?.Stop();
         _soundEffectMoveEnding?.Stop();
         _bottomPresenter.ReleaseBlock(BlockId);
@@ -174,21 +176,6 @@ public sealed partial class MovesPresenter : PokerBasePresenter, INestedBackButt
     {
         HideFoldSlider();
         _movesService.Fold();
-    }
-
-    // Show and muck come up where the moves were as the hand ends, Show where Raise was: a click aimed at the last move, arriving
-    // after it has gone, must neither show the cards nor throw them away.
-    private void AnswerShowdown(Action answer)
-    {
-        if (!_showdownSettling.IsHolding)
-            answer();
-    }
-
-    // Held back, a press on Show or Muck is told so in the log, not as a click, which would read as if it had answered.
-    private void SetShowdownClickable(bool clickable)
-    {
-        _showButton.HoldClicks(clickable ? null : InPlaceOfMovesHold.Why);
-        _muckButton.HoldClicks(clickable ? null : InPlaceOfMovesHold.Why);
     }
 
     private void CheckOrCall()

@@ -45,7 +45,8 @@ internal static class MovesView
             GestureViews.FoldSwipe(out moves._foldSensor, out moves._foldSlider),
             RaiseView.Swipe(felt, out moves._raiseSensor),
             RaiseView.Control(out moves._raiseControl).With(new Canvas()).Out(out Canvas raiseLayer),
-            Make.Box("Buttons", buttons).Loops(Motions.SlideIn(0, -40)).With(new Canvas()).Out(out Canvas barLayer));
+            Make.Box("Buttons", buttons, PressAgain(out moves._showdownHeld)).Loops(Motions.SlideIn(0, -40)).With(new Canvas())
+                .Out(out Canvas barLayer));
         moves._overPopups = [barLayer, raiseLayer];
         return Make.Box("Moves", panel.View(out moves._movesViewRoot).Hidden(), Make.Box("Taps").Layer(out moves._doubleTapLayer))
             .With(moves).Sound(moves._soundRaiseMoveLoop, out moves._soundEffectFoldRaise);
@@ -83,6 +84,13 @@ internal static class MovesView
     }
 
     private static Style Lettering(Tone tone) => tone.Lettering.Sized(LetterSize);
+
+    // Over Show and Muck: a press that the choice held in its first moment is told, not lost without a word.
+    private static Node PressAgain(out BasePokerView view) =>
+        Make.Column(0, Kit.Text("table.moves.press_again", Style.Body.Bold.Sized(24).Wrapped)).Named("PressAgain")
+            .Padding(Insets.Symmetric(20, 12)).Background(Surfaces.Popup).NoHits().Floating()
+            .At(Align.BottomRight, -Margin, Margin + ButtonHeight + 16).Width(2 * ButtonWidth + Theme.Gap).FitHeight()
+            .View(out view).Hidden();
 
     /// <summary>
     /// Each move keeps its place, counted in buttons from the right, whichever others are offered: when raising is not offered,

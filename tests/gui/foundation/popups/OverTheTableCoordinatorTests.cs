@@ -29,30 +29,34 @@ public sealed class OverTheTableCoordinatorTests : IDisposable
 
     private bool LayerShown => _rig.Layer(LayerIds.Popups).Node.ActiveInHierarchy;
 
+    private OverTheTableNow Now => _rig.Service<OverTheTableSight>().Now;
+
     // The case that fails when the coordinator does not bring back after the move what stepped aside for the turn.
     [Fact]
     public void What_the_player_opened_steps_aside_for_the_turn_and_comes_back_after_the_move_once_the_hands_are_still()
     {
         var popup = _rig.OpenPopup<Probe>("rig_popup");
         Frames(1);
-        Assert.Same(popup, _coordinator.Now.InSight);
+        Assert.Same(popup, Now.InSight);
 
         _table.OnTheMove = true;
         _coordinator.HandleApplicationMessage(new MoveSelectStarted(default));
         Frames(1);
         Assert.False(LayerShown, "the popup stands over the turn");
-        Assert.Null(_coordinator.Now.InSight);
+        Assert.Null(Now.InSight);
+        Assert.True(Now.OnTheMove, "the player's turn is not told");
 
         // The move is made: the turn is seen to be over in the next frame.
         (_table.OnTheMove, _table.HandsStill) = (false, false);
         Frames(10);
         Assert.False(LayerShown, "the popup came back under a hand still at work");
+        Assert.False(Now.OnTheMove, "the turn is told after the move");
 
         _table.HandsStill = true;
         Frames(1);
         Assert.True(LayerShown, "the popup did not come back after the move, with the hands still");
-        Assert.Same(popup, _coordinator.Now.InSight);
-        Assert.Equal(1, _coordinator.Now.BackInSight);
+        Assert.Same(popup, Now.InSight);
+        Assert.Equal(1, Now.BackInSight);
     }
 
     // The case that fails when the coordinator's first-moment hold is gone: a press on what came by itself, from a pointer that
@@ -86,7 +90,7 @@ public sealed class OverTheTableCoordinatorTests : IDisposable
         (Node?, bool) Published(bool offered, bool menuOpen)
         {
             _coordinator.MovesOffered(new(offered, menuOpen));
-            return (_coordinator.Now.ShadesClearedIn, _coordinator.Now.MovesLifted);
+            return (Now.ShadesClearedIn, Now.MovesLifted);
         }
 
         Assert.Equal((null, false), Published(offered: true, menuOpen: false));
@@ -192,7 +196,7 @@ public sealed class OverTheTableCoordinatorTests : IDisposable
         Frames(1);
         news.Destroy();
         Frames(1);
-        Assert.Same(popup, _coordinator.Now.InSight);
+        Assert.Same(popup, Now.InSight);
         Assert.DoesNotContain(Held(() => _rig.Host.Click(shade)), line => line.Contains("rig_popup", StringComparison.Ordinal));
     }
 
@@ -218,13 +222,13 @@ public sealed class OverTheTableCoordinatorTests : IDisposable
         Frames(3);
         var again = Assert.Single(_rig.Popups.CurrentPopups);
         Assert.False(LayerShown, "what opened again came into sight under a hand still at work");
-        Assert.Null(_coordinator.Now.InSight);
+        Assert.Null(Now.InSight);
 
         _table.HandsStill = true;
         Frames(1);
         Assert.True(LayerShown, "what opened again did not come back with the hands still");
-        Assert.Same(again, _coordinator.Now.InSight);
-        Assert.Equal(1, _coordinator.Now.BackInSight);
+        Assert.Same(again, Now.InSight);
+        Assert.Equal(1, Now.BackInSight);
     }
 
     // The screen in the table's place reads from what is published whether it may come back, and only its coming back moves its
@@ -235,18 +239,18 @@ public sealed class OverTheTableCoordinatorTests : IDisposable
         GiveTheTableBackForATurnThatRanOut();
         _table.HandsStill = false;
         Frames(3);
-        Assert.False(_coordinator.Now.InPlaceMayComeBack, "the screen may come back under a hand still at work");
+        Assert.False(Now.InPlaceMayComeBack, "the screen may come back under a hand still at work");
 
         _table.HandsStill = true;
         Frames(3);
-        Assert.True(_coordinator.Now.InPlaceMayComeBack, "the screen may not come back once the turn is over, the hands still");
+        Assert.True(Now.InPlaceMayComeBack, "the screen may not come back once the turn is over, the hands still");
         Assert.True(_coordinator.CameBackInPlace());
         Frames(1);
-        Assert.False(_coordinator.Now.InPlaceMayComeBack, "the screen that came back still waits to come");
+        Assert.False(Now.InPlaceMayComeBack, "the screen that came back still waits to come");
 
         GiveTheTableBackForATurnThatRanOut();
         Frames(1);
-        Assert.True(_coordinator.Now.InPlaceMayComeBack);
+        Assert.True(Now.InPlaceMayComeBack);
         // A new turn begins before the screen reads it: it gives the table back again and does not come over the turn.
         _coordinator.TurnOfThePlayer(ranOut: false);
         Assert.True(_coordinator.GiveTheTableBack(typeof(Probe), shown: true));

@@ -90,6 +90,8 @@ public sealed class OverTheTableTests
 
         // Away, what the player has open waits for "I'm back"; what came by itself, or stays over the moves, waits as it did.
         { "away, the player's", new(Asked, PopupWait.Nothing), Happening.GotAway, new(Asked, PopupWait.ToComeBack) },
+        { "away, answering it as the turn ran out", new(Asked, PopupWait.Nothing, Moment: PopupMoment.StoodThroughTheTurn),
+            Happening.GotAway, new(Asked, PopupWait.Nothing, Moment: PopupMoment.StoodThroughTheTurn) },
         { "away, aside for the turn", new(Asked, PopupWait.TheMove), Happening.GotAway, new(Asked, PopupWait.ToComeBack) },
         { "away, unasked", new(Unasked, PopupWait.Nothing), Happening.GotAway, new(Unasked, PopupWait.Nothing) },
         { "away, stays", new(Asked, PopupWait.Nothing, AtTheTurn: Stays), Happening.GotAway,
@@ -137,7 +139,7 @@ public sealed class OverTheTableTests
             new(Asked, PopupWait.ToComeBack) },
         // Closed for the turn, nothing of its time open goes with it; opened again by itself it stood before the turn, as it came.
         { "closed for the turn, over another", new(Asked, PopupWait.Nothing, StoodBeforeTheTurn: true, OpenedOver: true,
-            ToldOutOfSight: true, Moment: PopupMoment.CameBack), Happening.ClosedForTheTurn, new(Asked, PopupWait.PlayToMoveOn) },
+            Moment: PopupMoment.CameBack), Happening.ClosedForTheTurn, new(Asked, PopupWait.PlayToMoveOn) },
         { "closed for the turn out of sight", new(Unasked, PopupWait.ToComeBack), Happening.ClosedForTheTurnOutOfSight,
             new(Unasked, PopupWait.PlayToMoveOn, ClosedOutOfSight: true) },
         { "opened again", new(Unasked, PopupWait.WhatWasOpenedOver, AtTheTurn: Closes, BeneathThePanel: true,

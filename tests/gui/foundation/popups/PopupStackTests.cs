@@ -245,7 +245,9 @@ public sealed class PopupStackTests : IDisposable
         service.Update(default);
 
         var opened = Assert.Single(_rig.Popups.CurrentPopups);
-        Assert.Equal(unasked, _rig.Service<OverTheTableCoordinator>().CameUnasked(opened.Presenter!));
+        var now = _rig.Service<OverTheTableSight>().Now;
+        Assert.Equal(unasked ? 1 : 0, now.UnaskedOpen);
+        Assert.Equal(unasked, now.InSight == opened && now.InSightOrigin != PopupOrigin.Asked);
     }
 
     private static void Register(string id, PopupOverlaySettings? overlay = null, Action? onInit = null) =>
