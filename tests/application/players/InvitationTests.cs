@@ -2,6 +2,7 @@ using Velloran.Core.Application.Buddies;
 using Velloran.Core.Application.Buddies.Mapping;
 using Velloran.Core.Infrastructure.Conditions;
 using Velloran.Core.Infrastructure.Configuration;
+using Velloran.Core.Infrastructure.Domain;
 using Velloran.Core.Model.Lobby.Catalogue;
 using Velloran.Core.Model.Popups;
 using Velloran.Core.Model.Routing;
@@ -121,6 +122,28 @@ public sealed class InvitationTests : PlayerRig
         Assert.Equal(["chasePossibility.defaultFail"], Toasts);
     }
 
+    // The tick that times an invitation out may come after the queue's next pass, which would then open, or keep open, the question
+    // of a call already run out: the question lapses with the invitation in that pass itself, and with the later end of a second
+    // invitation that put it off.
+    [Fact]
+    public void An_invitations_question_lapses_with_it_in_the_queues_own_pass()
+    {
+        Invite(from: "2", seconds: 5);
+        Host.Advance(5);
+        Assert.Equal(("2", 0), (QueuePass(), Popups.Count));
+        StartLoops();
+        Host.Advance(1.1);
+        Assert.Equal(["2 TimeOut"], _ended);
+
+        Invite(from: "3", seconds: 5);
+        Invite(from: "3", seconds: 10);
+        Host.Advance(8);
+        Assert.Equal(("", "3"), (QueuePass(), Assert.Single(Popups).ModelId));
+        Host.Advance(2.1);
+        Assert.Equal(["2 TimeOut", "3 TimeOut"], _ended);
+        Assert.Empty(Popups);
+    }
+
     [Fact]
     public void An_offline_buddy_is_reached_only_with_a_private_tables_token()
     {
@@ -211,6 +234,15 @@ public sealed class InvitationTests : PlayerRig
 
         Invite(from: "3");
         Assert.Equal(("3", false), Assert.Single(Popups) is var invitation ? (invitation.ModelId, invitation.AskedByThePlayer) : default);
+    }
+
+    // A pass of the queue, as its opener makes one twice a second: the questions that it closes.
+    private string QueuePass()
+    {
+        var (queue, before) = (Single<PlacementPriority>().GetData(), Sent<OnPopupShowCanceled>().Count);
+        queue.TryShowPopups(Now, Get<IConditionsTester>());
+        EventTransactions.Commit(queue, Bus);
+        return string.Concat(Sent<OnPopupShowCanceled>().Skip(before).Select(closed => closed.Data.ModelId));
     }
 
     private void Invite(string from, int seconds = 60, string token = "null") =>

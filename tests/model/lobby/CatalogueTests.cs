@@ -59,6 +59,14 @@ public class CatalogueTests
     }
 
     [Fact]
+    public void Only_a_common_group_holds_cash_tables()
+    {
+        Assert.Equal(
+            [RoomGroupType.Common],
+            Enum.GetValues<RoomGroupType>().Where(type => new FilterSettings(false, "g", type, false).IsCash));
+    }
+
+    [Fact]
     public void Table_settings_ignore_their_namespace_and_keep_their_look_in_another_currency()
     {
         var settings = Settings();

@@ -80,6 +80,23 @@ public class PlacementPriorityTests
         Assert.Equal("a", Show());
     }
 
+    // A call that runs out at noon: the pass of that very moment, which would have opened it, takes it back instead, however late
+    // the service's own clock is; and one that stands open as its moment comes is closed by the first pass after.
+    [Fact]
+    public void A_request_whose_moment_has_passed_is_taken_back_by_the_pass_that_would_open_it()
+    {
+        Register(Many, Until("late", Noon), Until("open", Noon.AddHours(1)), Request("plain", 1));
+        _popups.TakeEvents();
+
+        Assert.Equal(("openplain", false), (Show(), _popups.HasRequest(Many, "late")));
+
+        _popups.TryShowPopups(Noon.AddHours(1), _conditions);
+        var closed = Assert.Single(_popups.TakeEvents().OfType<OnPopupShowCanceled>());
+        Assert.Equal(("open", false, true), (closed.Data.RequestId, _popups.HasRequest(Many, "open"), _popups.HasRequest(Many, "plain")));
+
+        static PopupRequest Until(string id, DateTime end) => new(new(null, id, "view"), recurrent: false, 1, until: end);
+    }
+
     [Fact]
     public void A_mistaken_call_fails_and_changes_nothing()
     {

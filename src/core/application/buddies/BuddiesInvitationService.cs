@@ -132,6 +132,7 @@ public sealed partial class BuddiesInvitationService(
     public void HandleTick(DateTime time)
     {
         ForEachOpen(invitation => invitation.Update(time));
+        KeepQuestionsToTheirEnds();
         AskWaitingConfirmation();
     }
 
@@ -255,20 +256,37 @@ public sealed partial class BuddiesInvitationService(
     }
 
     // The jump that the player asked for is theirs: it shows at once, also over a hand, and only the presses of its opening are
-    // held back. A buddy's invitation comes by itself.
+    // held back. A buddy's invitation comes by itself. Its question lapses with the invitation, in the queue's own pass: the tick
+    // that times the invitation out may come after that pass, which would open the question of a call already run out.
     private void AskConfirmation(BuddieInvitation invitation) => ShowPopup(new(invitation.Id, invitation.Id,
         invitation.IsPrivate ? BuddiesFallbacks.PrivateInvitationPopup : BuddiesFallbacks.InvitationPopup)
     {
         AskedByThePlayer = invitation.Context == JumpToBuddyContext.Follow,
-    });
+    }, invitation.NotificationData.ExpireDate);
 
-    private void ShowPopup(PopupRequestData popup)
+    private void ShowPopup(PopupRequestData popup, DateTime? until = null)
     {
         using (StartTransaction(_priorityRepo, out var popups))
         {
             if (!popups.HasRequest(Placement, popup.RequestId))
-                popups.RegisterRequest(Placement, new PopupRequest(popup, recurrent: false, startPriority: 0));
+                popups.RegisterRequest(Placement, new PopupRequest(popup, recurrent: false, startPriority: 0, until: until));
             popups.TryShowPopups(_dateProvider.GetCurrentTime(), _conditionsTester);
+        }
+    }
+
+    // A buddy who invites again puts the invitation's end off: the question asked already, open or waiting, lapses with it then.
+    private void KeepQuestionsToTheirEnds()
+    {
+        if (!_priorityRepo.TryGetData(out var popups))
+            return;
+        using var transaction = StartTransaction(_priorityRepo, out _);
+        foreach (var invitation in _invitations.GetAll().Where(invitation => invitation.CanAccept))
+        {
+            if (popups.TryGetRequest(Placement, invitation.Id) is { } asked && asked.Until != invitation.NotificationData.ExpireDate)
+            {
+                var until = invitation.NotificationData.ExpireDate;
+                popups.ReplaceRequest(Placement, new PopupRequest(asked.Data, recurrent: false, asked.Priority, until: until));
+            }
         }
     }
 

@@ -124,7 +124,7 @@ public sealed class SmartSitService(
         {
             search.SetBuyIn(tableGroup.TableSettings.BuyIn.MinBuyIn);
         }
-        else if (type == RoomGroupType.Common)
+        else if (roomGroup.FilterSettings.IsCash)
         {
             search.SetIgnoreEmptyState(IgnoreEmptyState.TryIgnoreEmpty)
                 .SetIgnoreHistory(false)

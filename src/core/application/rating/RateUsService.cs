@@ -143,10 +143,10 @@ public sealed class RateUsService(
             || !_tester.ValidateConditions(config.Conditions)
             || !_definitionProvider.HasGameDefinition())
             return false;
-        return _definitionProvider.GetDefinitionForGame().RoomGroup.FilterSettings.GroupType switch
+        return _definitionProvider.GetDefinitionForGame().RoomGroup.FilterSettings switch
         {
-            RoomGroupType.Common => me.Cash.Value - me.StartCash.Value >= config.StackMultiplier * hand.Session.Blinds.SmallBlind.Value,
-            RoomGroupType.SitNGo => result.Groups.Any(group => group.Winners.Any(winner => winner.IsMe)),
+            { IsCash: true } => me.Cash.Value - me.StartCash.Value >= config.StackMultiplier * hand.Session.Blinds.SmallBlind.Value,
+            { GroupType: RoomGroupType.SitNGo } => result.Groups.Any(group => group.Winners.Any(winner => winner.IsMe)),
             _ => false,
         };
     }

@@ -65,6 +65,18 @@ public sealed class PlacementPriority : AggregationRoot
         ArgumentNullException.ThrowIfNull(conditionsTester);
         using var placementsLoan = ListsPool<PopupPlacement>.CreateTransaction(_placementsData.GetAll(), out var placements);
 
+        // What has lapsed goes in the pass that would open it: a timer of the service's own that took it back would race this pass.
+        using (ListsPool<string>.CreateTransaction(out var lapsed))
+        {
+            foreach (var placement in placements)
+            {
+                lapsed.Clear();
+                placement.GetLapsedRequests(time, lapsed);
+                foreach (var id in lapsed)
+                    TryRemoveRequest(placement.Id, id);
+            }
+        }
+
         // All flags are settled first, so that a placement blocks the ones that name it wherever they stand in the order.
         foreach (var placement in placements)
             placement.UpdateAvailability(conditionsTester, time);

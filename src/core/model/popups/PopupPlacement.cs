@@ -38,6 +38,16 @@ public sealed class PopupPlacement(string id, uint showLimit, IEnumerable<Condit
 
     public PopupRequest? TryGetRequest(string id) => FindElement(id)?.Request;
 
+    /// <summary>Adds the ids of the requests whose moment has passed by the time given.</summary>
+    public void GetLapsedRequests(DateTime time, List<string> lapsed)
+    {
+        foreach (var entry in _pendingRequests)
+        {
+            if (entry.Request.HasLapsed(time))
+                lapsed.Add(entry.Request.Id);
+        }
+    }
+
     public bool HasRequest(string id) => FindElement(id) is not null;
 
     public void RegisterRequest(PopupRequest request)

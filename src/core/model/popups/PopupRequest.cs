@@ -10,8 +10,15 @@ public sealed class PopupRequest(
     IPriorityStrategy? priorityStrategy = null,
     uint showCount = 0,
     DateTime? lastShowDate = null,
-    IReadonlyGradedData<uint, TimeSpan>? showIntervals = null) : Entity(data.RequestId)
+    IReadonlyGradedData<uint, TimeSpan>? showIntervals = null,
+    DateTime? until = null) : Entity(data.RequestId)
 {
+    /// <summary>
+    /// The moment from which its news is stale (a call that runs out, a start that has come): from then on the queue opens it no
+    /// more, and takes it back, closing it where it stands open, in the pass that would have opened it.
+    /// </summary>
+    public DateTime? Until { get; } = until;
+
     /// <summary>Returns to the queue after each show.</summary>
     public bool Recurrent { get; } = recurrent;
 
@@ -24,8 +31,10 @@ public sealed class PopupRequest(
     public DateTime? LastShowDate { get; set; } = lastShowDate;
 
     // A last show date with a count of 0 wraps round, and so waits the pause of the greatest key.
-    public bool Ready(DateTime time) =>
-        LastShowDate is not { } shown || showIntervals is null || shown.TimeSince(time) >= showIntervals.GetGrade(ShowCount - 1);
+    public bool Ready(DateTime time) => !HasLapsed(time)
+        && (LastShowDate is not { } shown || showIntervals is null || shown.TimeSince(time) >= showIntervals.GetGrade(ShowCount - 1));
+
+    public bool HasLapsed(DateTime time) => time >= Until;
 
     /// <returns>Whether the priority changed.</returns>
     public bool Update(DateTime time)

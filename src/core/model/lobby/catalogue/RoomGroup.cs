@@ -43,6 +43,12 @@ public sealed record FilterSettings(bool Hidden, string Ident, RoomGroupType Gro
 {
     public string Ident { get; } = Ident.NotEmpty("ident");
 
+    /// <summary>
+    /// Whether its tables are cash tables, public or private: chips brought to the table and taken away, no tournament. A weekly
+    /// tournament's tables are played alike, but for its own chips, and are no cash tables.
+    /// </summary>
+    public bool IsCash => GroupType is RoomGroupType.Common;
+
     /// <summary>Whether entered tables are remembered, so that a search can avoid them.</summary>
     public bool HasRouteHistory => GroupType is RoomGroupType.Common or RoomGroupType.SitNGo or RoomGroupType.TopUserTournament;
 }
