@@ -9,6 +9,7 @@ namespace Velloran.Scenarios;
 public sealed partial class Game
 {
     private readonly ConcurrentQueue<string> _troubles = new();
+    private readonly TestFlow _flow = TestFlow.Current;
     private readonly List<string> _allowed = [];
     private int _serverErrorsSeen;
     private bool _isReporting;
@@ -28,6 +29,9 @@ public sealed partial class Game
 
     private void Witness(string message, string stackTrace, LogType type)
     {
+        // The console is the process's: tests without a game write to it beside this one.
+        if (!_flow.IsCurrent)
+            return;
         // A missing text, and a push of the server that no message class reads, are faults of this client as well.
         var isFault = message.Contains("[L10N]") || message.Contains("Dropped a package");
         if (type == LogType.Exception && !_isReporting || type == LogType.Warning && isFault)

@@ -31,6 +31,7 @@ public sealed partial class HeadlessHost : IDisposable
     }
 
     private readonly ConcurrentQueue<ConsoleEntry> _log = new();
+    private readonly TestFlow _flow = TestFlow.Current;
     private readonly string? _ownFolder;
     private bool _disposed;
 
@@ -57,7 +58,7 @@ public sealed partial class HeadlessHost : IDisposable
             LaunchUrl = launchUrl,
             CameraPictureCost = measuresCameraPictures ?? MeasuresCameraPictures ? null : FixedCameraPicture,
         });
-        EngineLog.MessageReceived += (message, stackTrace, type) => _log.Enqueue(new ConsoleEntry(type, message, stackTrace));
+        EngineLog.MessageReceived += Record;
         UrlOpener.Browser = page =>
         {
             OpenedPages.Add(page);
@@ -89,6 +90,7 @@ public sealed partial class HeadlessHost : IDisposable
     /// <summary>What would have opened in the browser.</summary>
     public List<Uri> OpenedPages { get; } = [];
 
+    /// <summary>The console entries that this host's test wrote: those of tests without a host, running beside, are left out.</summary>
     public IReadOnlyCollection<ConsoleEntry> Log => _log;
 
     /// <summary>Empties <see cref="Log"/>, which otherwise keeps every line of a long run in memory.</summary>
@@ -203,6 +205,12 @@ public sealed partial class HeadlessHost : IDisposable
         }
         if (_ownFolder is not null)
             Directory.Delete(_ownFolder, recursive: true);
+    }
+
+    private void Record(string message, string stackTrace, LogType type)
+    {
+        if (_flow.IsCurrent)
+            _log.Enqueue(new ConsoleEntry(type, message, stackTrace));
     }
 
     // Timers fire as they do on the thread pool: outside the main thread's context.

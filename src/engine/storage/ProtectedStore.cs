@@ -25,6 +25,16 @@ public static class ProtectedStore
     public static IReadOnlyList<string> TakeKeptAside() => Store.TakeKeptAside();
 
     /// <summary>
+    /// The files of a store of which no copy opened because their mode does not let the game read them, once in a run: such a file
+    /// is not damaged, and is left as it is, unread and not written over, for the player to be told. Asking reads the store.
+    /// </summary>
+    public static IReadOnlyList<string> TakeLocked() => Store.TakeLocked();
+
+    /// <summary>A file's mode as the shell writes it, as "000".</summary>
+    public static string ModeOf(string path) =>
+        OperatingSystem.IsWindows() ? "" : Convert.ToString((int)File.GetUnixFileMode(path), 8).PadLeft(3, '0');
+
+    /// <summary>
     /// Whether this run found no copy of the store, as in a new data folder or one from which the store was deleted, and has not said
     /// so yet: true once in a run at most. Asking reads the store.
     /// </summary>
@@ -74,6 +84,8 @@ public static class ProtectedStore
     /// not open are kept aside, told in the log, and written anew from it. The first pair is written first and read first, so the
     /// copy is never newer than it. Only a store of which no copy opens is kept aside for the player to be told, every file with
     /// it, untouched: any of them may be the damaged one, and they may yet open. Only a store that is written anew gets a new key.
+    /// A file whose mode keeps the game from reading it is locked, not damaged: nothing is kept aside, mended or written over while
+    /// one is, so that it opens as it was once it may be read again; what changes meanwhile is kept for the run.
     /// </summary>
     private sealed class EncryptedFile() : KeyValueFile(FileNames[0])
     {
@@ -85,6 +97,10 @@ public static class ProtectedStore
         private byte[]? _key;
         private bool _foundNone;
 
+        // The files of the last read that their mode kept from being read, and those to tell when no copy opened for them.
+        private readonly List<string> _locked = [];
+        private string[] _lockedUntold = [];
+
         private string Folder => Path.GetDirectoryName(FilePath)!;
 
         private string[] Stores => [FilePath, Path.Combine(Folder, FileNames[2])];
@@ -93,6 +109,9 @@ public static class ProtectedStore
 
         protected override void Write(byte[] json)
         {
+            // Held for the run, as the log said when the store was read: the files open as they were once they may be read.
+            if (_locked.Count > 0)
+                return;
             var key = _key ??= KeyWithoutStore() ?? RandomNumberGenerator.GetBytes(KeySize);
             foreach (var path in Keys.Where(path => !Holds(path, key)))
             {
@@ -111,9 +130,16 @@ public static class ProtectedStore
             return Interlocked.Exchange(ref _foundNone, false);
         }
 
+        public IReadOnlyList<string> TakeLocked()
+        {
+            _ = KeptAside;
+            return Interlocked.Exchange(ref _lockedUntold, []);
+        }
+
         protected override Dictionary<string, string>? Read()
         {
-            _key = null;
+            (_key, _lockedUntold) = (null, []);
+            _locked.Clear();
             var stores = Stores.Where(File.Exists).ToArray();
             _foundNone = stores.Length == 0;
             if (_foundNone)
@@ -126,12 +152,48 @@ public static class ProtectedStore
                     if (TryOpen(store, key) is { } values)
                     {
                         _key = key;
-                        Mend(values);
+                        if (_locked.Count == 0)
+                            Mend(values);
+                        else
+                            EngineLog.Warning(LockedLine());
                         return values;
                     }
                 }
             }
-            throw new CryptographicException("No copy of the store opens with a copy of its key.");
+            foreach (var store in stores)
+                NoteIfLocked(store);
+            if (_locked.Count == 0)
+                throw new CryptographicException("No copy of the store opens with a copy of its key.");
+            EngineLog.Warning($"The sign-in could not be read: {LockedLine()}");
+            _lockedUntold = [.. _locked];
+            return null;
+        }
+
+        private string LockedLine() =>
+            $"{string.Join(", ", _locked.Select(path => $"{Path.GetFileName(path)} (mode {ModeOf(path)})"))} may not be read for the mode,"
+            + " and nothing is set aside or written over.";
+
+        // A file that its mode keeps from being read is noted, once.
+        private void NoteLocked(string path)
+        {
+            if (!_locked.Contains(path))
+                _locked.Add(path);
+        }
+
+        // A store that no key was tried on, for want of a key that could be read.
+        private void NoteIfLocked(string path)
+        {
+            try
+            {
+                BoundedFile.Read(path, MaxBytes);
+            }
+            catch (UnauthorizedAccessException)
+            {
+                NoteLocked(path);
+            }
+            catch (Exception error) when (error is IOException or InvalidDataException)
+            {
+            }
         }
 
         // What does not hold the values that were read is written anew: a damaged file is kept aside first, a missing one (as an
@@ -155,11 +217,16 @@ public static class ProtectedStore
             }
         }
 
-        private static Dictionary<string, string>? TryOpen(string path, byte[] key)
+        private Dictionary<string, string>? TryOpen(string path, byte[] key)
         {
             try
             {
                 return File.Exists(path) ? Parse(Decrypt(BoundedFile.Read(path, MaxBytes), key)) : null;
+            }
+            catch (UnauthorizedAccessException)
+            {
+                NoteLocked(path);
+                return null;
             }
             catch (Exception error) when (IsDamage(error) || error is IOException)
             {
@@ -167,19 +234,24 @@ public static class ProtectedStore
             }
         }
 
-        private static byte[]? ReadKey(string path)
+        private byte[]? ReadKey(string path)
         {
             try
             {
                 return File.Exists(path) && new FileInfo(path).Length == KeySize ? BoundedFile.Read(path, KeySize) : null;
             }
-            catch (Exception error) when (error is IOException or UnauthorizedAccessException or InvalidDataException)
+            catch (UnauthorizedAccessException)
+            {
+                NoteLocked(path);
+                return null;
+            }
+            catch (Exception error) when (error is IOException or InvalidDataException)
             {
                 return null;
             }
         }
 
-        private static bool Holds(string path, byte[] key) => ReadKey(path) is { } held && held.AsSpan().SequenceEqual(key);
+        private bool Holds(string path, byte[] key) => ReadKey(path) is { } held && held.AsSpan().SequenceEqual(key);
 
         // A key without a store to go with it opens nothing, but it is used all the same rather than written over.
         private byte[]? KeyWithoutStore() => Stores.Any(File.Exists) ? null : Keys.Select(ReadKey).OfType<byte[]>().FirstOrDefault();

@@ -125,12 +125,20 @@ public class EngineWebRequest(Uri uri, string method = "GET") : IDisposable
         Outcome outcome;
         try
         {
-            outcome = (ReadCached() ?? ReadShippedFile()) is { } local
-                ? new Outcome(WebResult.Success, 200, Data: local)
-                : await ExchangeAsync(either.Token).ConfigureAwait(false);
+            if ((ReadCached() ?? ReadShippedFile()) is { } local)
+            {
+                outcome = new Outcome(WebResult.Success, 200, Data: local);
+            }
+            else
+            {
+                outcome = await ExchangeAsync(either.Token).ConfigureAwait(false);
+                ServerReach.Reached();
+            }
         }
         catch (Exception error)
         {
+            if (!_abort.IsCancellationRequested)
+                ServerReach.Failed(error);
             outcome = new Outcome(WebResult.ConnectionError, Error: timeout.IsCancellationRequested ? TimeoutError : error.Message);
         }
         post(() =>

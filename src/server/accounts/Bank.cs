@@ -50,7 +50,7 @@ internal sealed class Bank(ServerContext server, AccountStore accounts, Peers pe
     /// <summary>The "type" of the push that tells a player that what they play is held in memory only, for want of disk room.</summary>
     public const string PlayNotSaved = "play_not_saved";
 
-    // Told once for each time that the disk fills: forgotten when all that was kept is written.
+    // Told once for each time that the disk fills, and told again once all that was kept is written, which forgets them.
     readonly HashSet<Account> toldUnsaved = [];
 
     /// <summary>A player has been told their holdings.</summary>
@@ -91,13 +91,21 @@ internal sealed class Bank(ServerContext server, AccountStore accounts, Peers pe
         {
             Move(reason, movements, keep: false);
             if (!server.Database.Keeps)
-                toldUnsaved.Clear();
+                TellSaved();
         }
         catch (StoreFailure failure)
         {
             server.Unsaved(failure);
             Move(reason, movements, keep: true);
         }
+    }
+
+    // Those told that their play was not saved hear that it is: the warning that they may still have before them can go.
+    void TellSaved()
+    {
+        foreach (var account in toldUnsaved)
+            peers.Push(account, Push.PlaySaved, new { });
+        toldUnsaved.Clear();
     }
 
     void Move(Reason reason, IEnumerable<Movement> movements, bool keep, string? extra = null)

@@ -44,6 +44,7 @@ internal sealed class Push
     public static readonly Push OsOnline = new("os_online");
     public static readonly Push OsUpdate = new("os_update");
     public static readonly Push PiggyUpdate = new("piggy_update");
+    public static readonly Push PlaySaved = new("play_saved");
     public static readonly Push PlayerCounts = new("player_counts");
     public static readonly Push RoomCrupieSettled = new("room_crupie_settled");
     public static readonly Push RoomCrupieSync = new("room_crupie_sync");

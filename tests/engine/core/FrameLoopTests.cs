@@ -97,6 +97,18 @@ public class FrameLoopTests
     }
 
     [Fact]
+    public void A_hosts_log_holds_its_own_tests_lines_and_not_those_of_tests_beside()
+    {
+        using var host = new HeadlessHost();
+        EngineLog.Warning("mine");
+        FrameLoop.Post(() => EngineLog.Warning("posted"));
+        host.Step();
+        TestFlow.Beside(() => EngineLog.Error("beside"));
+
+        Assert.Equal(["mine", "posted"], host.Log.Select(entry => entry.Message));
+    }
+
+    [Fact]
     public void A_log_that_the_disk_has_no_room_for_stops_nothing_and_counts_what_it_lost()
     {
         using var host = new HeadlessHost();
@@ -111,7 +123,10 @@ public class FrameLoopTests
 
             disk.Full = false;
             EngineLog.Info("room again");
-            Assert.Equal("2 lines of the log could not be written.\nroom again\n", disk.Written.ToString().ReplaceLineEndings("\n"));
+            // The console is the process's: lines of tests without a host, beside this one, are lost and counted as well.
+            Assert.Matches(
+                @"^([2-9]|\d{2,}) lines of the log could not be written\.\n(.*\n)*room again\n",
+                disk.Written.ToString().ReplaceLineEndings("\n"));
         }
         finally
         {

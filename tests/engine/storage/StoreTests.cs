@@ -217,6 +217,48 @@ public sealed class StoreTests : IDisposable
         _ = what;
     }
 
+    // Files whose mode keeps the game from reading them are locked, not damaged: nothing is kept aside, mended or written over while
+    // they are, what is signed in meanwhile is kept for the run, and once they may be read again the sign-in opens as it was. When
+    // no copy opens for them, the player is to be told which they are. Root reads a file whatever its mode, so there is nothing to
+    // see there.
+    [Theory]
+    [InlineData(new[] { "protected.bin", "protected.copy.bin" }, false)]
+    [InlineData(new[] { "protected.key", "protected.copy.key" }, false)]
+    [InlineData(new[] { "protected.bin" }, true)]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void A_sign_in_that_its_mode_keeps_from_being_read_is_left_as_it_is(string[] locked, bool opens)
+    {
+        Assert.SkipWhen(Environment.IsPrivilegedProcess, "Running as root, which reads a file whatever its mode.");
+        using (new HeadlessHost(_folder))
+            ProtectedStore.Set("token", "hunter2");
+        var files = SignInFiles.Select(name => Path.Combine(_folder, name)).ToArray();
+        var stored = files.Select(File.ReadAllBytes).ToArray();
+        var lockedFiles = locked.Select(name => Path.Combine(_folder, name)).ToArray();
+        try
+        {
+            foreach (var file in lockedFiles)
+                File.SetUnixFileMode(file, UnixFileMode.None);
+            using (var host = new HeadlessHost(_folder))
+            {
+                Assert.Equal(opens ? [] : lockedFiles, ProtectedStore.TakeLocked());
+                Assert.Equal((opens ? "hunter2" : null, 0), (ProtectedStore.Get("token"), ProtectedStore.KeptAside.Count));
+                var told = $"{locked[^1]} (mode 000) may not be read";
+                Assert.Contains(host.Log, entry => entry.Message.Contains(told, StringComparison.Ordinal));
+                ProtectedStore.Set("token", "new");
+                Assert.Equal("new", ProtectedStore.Get("token"));
+            }
+            Assert.Empty(Directory.GetFiles(_folder, "*.damaged-*"));
+        }
+        finally
+        {
+            foreach (var file in lockedFiles)
+                File.SetUnixFileMode(file, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        }
+        Assert.Equal(stored, files.Select(File.ReadAllBytes));
+        using (new HeadlessHost(_folder))
+            Assert.Equal(("hunter2", 0), (ProtectedStore.Get("token"), ProtectedStore.KeptAside.Count));
+    }
+
     // As an earlier release kept it: one store and one key. It opens, and is kept twice from then on.
     [Fact]
     public void A_sign_in_kept_once_is_read_and_kept_twice_from_then_on()

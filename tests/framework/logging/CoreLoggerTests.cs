@@ -87,7 +87,7 @@ public class CoreLoggerTests
         _log.Logger.LogInfoFormat("outer {0} end", new Talker(() => _log.Logger.LogInfo("inner")));
         _log.Logger.LogInfoFormat("{0}", new Talker(() => throw new IOException("mute")));
 
-        Assert.Equal(["[INF] inner", "[INF] outer talker end"], _log.Lines[..2]);
+        Assert.Equal(["[INF] inner", "[INF] outer talker end"], _log.Lines.Take(2));
         Assert.Contains("Error while manual AppendFormat fallback: System.IO.IOException: mute", _log.Lines[2]);
     }
 

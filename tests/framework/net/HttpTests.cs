@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Net;
 using System.Text;
 using Velloran.Engine.Web;
@@ -113,20 +114,24 @@ public class HttpTests
     public void The_masker_hides_secret_values_and_nothing_else(string text, string expected) =>
         Assert.Equal(expected, SecretMasker.Mask(text));
 
+    // The manager is the process's: tests without a host, beside this one, log through it too.
     private sealed class WebLog : ILogHandler, IDisposable
     {
+        private readonly TestFlow _flow = TestFlow.Current;
+        private readonly ConcurrentQueue<string> _lines = new();
+
         public WebLog() => LogManager.Instance.RegisterLogHandler(this);
 
-        public List<string> Lines { get; } = [];
+        public IEnumerable<string> Lines => _lines;
 
-        public void Init() => Lines.Clear();
+        public void Init() => _lines.Clear();
 
         public void Uninit() { }
 
         public void Log(string tag, LogLevel logLevel, string message)
         {
-            if (tag == HttpLogger.LOG_TAG)
-                Lines.Add(message);
+            if (tag == HttpLogger.LOG_TAG && _flow.IsCurrent)
+                _lines.Enqueue(message);
         }
 
         public void Dispose() => LogManager.Instance.UnregisterLogHandler(this);

@@ -22,20 +22,40 @@ public sealed class ReloadTests
         Assert.Equal(0, InitializationService.DataReloadCount);
     }
 
-    // The overlay goes on reconnecting as long as the server refuses, and offers after a while what a server that stops answering
-    // gets: the reload, which brings the start's own word on a club that cannot be reached.
+    // A socket that the server turns away, its machine answering, is no sign of a club server that is down: the long wait is told
+    // as one on the player's connection, and the reload comes only after the long while that a server which stops answering
+    // takes to end in the window of a lost link.
     [Fact]
-    public void With_the_server_gone_the_overlay_offers_a_reload_after_a_while()
+    public void A_socket_turned_away_is_told_as_a_long_wait_on_the_connection()
     {
-        using var game = Game.InLobby().Allow("Connection refused");
+        using var game = Game.InLobby();
+        game.Server.Faults.RefuseSockets = true;
+        game.Server.DropSocket();
+        game.WaitFor<ReconnectionPopupPresenter>();
+        game.Wait(ReconnectionPopupPresenter.RefusedWayOutDelay.TotalSeconds + 1);
+
+        Assert.True(game.ShowsText("This is taking a while. Check your connection."), string.Join(" | ", game.Host.Texts()));
+        Assert.False(game.ShowsText("The club's server is not answering. We keep trying, or you can reload."));
+        Assert.False(game.ShowsText("Reload"));
+    }
+
+    // With the server killed under a seated game every try is refused at the server's own address: that is the club's server
+    // that does not answer, not the player's connection. The overlay says so as its wait grows long, and offers then the reload,
+    // which brings the start's own word on a club that cannot be reached.
+    [Fact]
+    public void With_the_server_gone_the_overlay_says_that_the_club_does_not_answer_and_offers_a_reload()
+    {
+        using var game = Game.Seated().Allow("Connection refused");
         game.StopServer();
         game.WaitFor<ReconnectionPopupPresenter>();
-        game.Wait(ReconnectionPopupPresenter.WayOutDelay.TotalSeconds - 5);
-        Assert.True(game.ShowsText("This is taking a while. Check your connection."), string.Join(" | ", game.Host.Texts()));
+        game.Wait(ReconnectionPopupPresenter.RefusedWayOutDelay.TotalSeconds - 2);
         Assert.False(game.ShowsText("Reload"));
 
-        game.Wait(6);
-        Assert.True(game.Shows<ReconnectionPopupPresenter>());
+        game.Wait(3);
+        Assert.True(
+            game.ShowsText("The club's server is not answering. We keep trying, or you can reload."),
+            string.Join(" | ", game.Host.Texts()));
+        Assert.False(game.ShowsText("This is taking a while. Check your connection."));
         game.Screenshot("reloading/server-gone");
         game.ClickText("Reload");
         game.WaitUntil(() => game.ShowsText("We couldn't reach the club."));

@@ -112,4 +112,30 @@ public sealed class EarlyFailureScenarios
         game.WaitUntilReady();
         Assert.NotEqual(first, game.Me);
     }
+
+    // A sign-in whose files' mode keeps the game from reading them is not damaged: it is told with the mode, nothing is moved, and
+    // once the files may be read again it signs in as before. Root reads a file whatever its mode, so there is nothing to see there.
+    [Fact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void A_saved_sign_in_locked_by_its_mode_is_told_so_and_opens_again_once_it_may_be_read()
+    {
+        Assert.SkipWhen(Environment.IsPrivilegedProcess, "Running as root, which reads a file whatever its mode.");
+        using var game = Game.InLobby();
+        var first = game.Me;
+        var files = new[] { "protected.bin", "protected.copy.bin" }.Select(name => Path.Combine(GameApp.DataPath, name)).ToArray();
+        Array.ForEach(files, file => File.SetUnixFileMode(file, UnixFileMode.None));
+
+        game.Restart();
+        game.WaitFor<AuthenticationPresenter>();
+        game.Wait(1);
+        game.Screenshot("storage/locked-sign-in");
+        Assert.True(game.ShowsText("Your saved sign-in is locked"), string.Join(" | ", game.Host.Texts()));
+        Assert.True(game.ShowsText($"protected.bin (000) and protected.copy.bin (000) in {GameApp.DataPath}"));
+        Assert.Empty(Directory.GetFiles(GameApp.DataPath, "*.damaged-*"));
+
+        Array.ForEach(files, file => File.SetUnixFileMode(file, UnixFileMode.UserRead | UnixFileMode.UserWrite));
+        game.Restart();
+        game.WaitUntilReady();
+        Assert.Equal(first, game.Me);
+    }
 }

@@ -52,10 +52,11 @@ public sealed class FullDiskScenarios
         Assert.Equal([game.Me], game.Server.Players);
     }
 
-    // A disk that fills at a cash table: the hands play on, what they win stands on the screen and in the balance, the player is
-    // told once that it is not saved yet, and it is written as soon as the disk has room.
+    // A disk that fills at a cash table: the hands play on, what they win stands on the screen and in the balance, and the player is
+    // told once that it is not saved yet. The warning asks them to act before they quit, so it stands, hand after hand, until the
+    // disk has room again and all that was kept is written.
     [Fact]
-    public void Hands_played_on_a_full_disk_keep_their_chips_and_the_player_is_told_so_once()
+    public void Hands_played_on_a_full_disk_keep_their_chips_and_the_warning_stands_until_there_is_room()
     {
         using var game = Game.Seated(bots: 2, deck: "Ah Kd  Kh Qs  9h 8d  Ks 2c 4d 5s Jh");
         game.Host.Resize(1024, 768);
@@ -69,10 +70,10 @@ public sealed class FullDiskScenarios
         Assert.Equal(10_040, game.Server.ChipsOf(game.Me));
         game.WaitUntil(() => game.ShownStack(game.Me) == $"{game.Server.StackOf(game.Me)}");
 
-        game.WaitUntil(() => !game.ShowsText(told), 20);
+        game.Wait(20);
         game.CallDown();
         game.Wait(3);
-        Assert.False(game.ShowsText(told));
+        Assert.True(game.ShowsText(told), string.Join(" | ", game.Host.Texts()));
         var (held, stored, _) = game.Server.BooksOf(game.Me)[0];
         Assert.Equal(10_000, stored);
 
@@ -80,5 +81,25 @@ public sealed class FullDiskScenarios
         game.CallDown();
         game.WaitUntil(() => game.Server.BooksOf(game.Me)[0] is var (now, kept, ledger) && now == kept && kept == ledger && now != held);
         game.WaitUntil(() => game.ShownStack(game.Me) == $"{game.Server.StackOf(game.Me)}");
+        game.WaitUntil(() => !game.ShowsText(told), 2);
+    }
+
+    // The player who has read the warning closes it, and it does not come back while the disk stays full.
+    [Fact]
+    public void The_full_disk_warning_goes_once_the_player_has_closed_it()
+    {
+        using var game = Game.Seated(bots: 2);
+        var told = game.Text("common.notify.play_not_saved");
+        game.Server.Faults.FailWrites = true;
+        game.CallDown();
+        game.WaitForText(told);
+        game.Wait(5);
+        game.Screenshot("storage/full-disk-warning");
+        game.Click(game.Host.Find("common_gui_banner_localized/Face/Close"));
+        game.WaitUntil(() => !game.ShowsText(told), 2);
+
+        game.CallDown();
+        game.Wait(3);
+        Assert.False(game.ShowsText(told));
     }
 }

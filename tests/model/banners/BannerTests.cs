@@ -54,6 +54,27 @@ public class BannerTests
         Assert.Equal(["c"], Show());
     }
 
+    // A warning that stands until closed takes no slot, so that the answers to the player's presses come beside it at the table; one
+    // whose news is over before its turn is not shown.
+    [Fact]
+    public void A_standing_warning_takes_no_slot_and_one_withdrawn_before_its_turn_is_not_shown()
+    {
+        _banners.SetSlotsCount(1);
+        var warning = new LevelAchievedBanner("warning", Noon, 2) { StandsUntilClosed = true };
+        Add(warning, new LevelAchievedBanner("answer", Noon, 2), new LevelAchievedBanner("later", Noon, 2));
+        Assert.Equal(["warning"], Show());
+        Assert.Equal(["answer"], Show());
+        Assert.Empty(Show());
+
+        var withdrawn = new LevelAchievedBanner("over", Noon, 2) { StandsUntilClosed = true };
+        Add(withdrawn);
+        withdrawn.Withdraw();
+        _banners.Confirm(warning);
+        _banners.Confirm(_banners.ShownBanners[0]);
+        Assert.Equal(["later"], Show());
+        Assert.Empty(Show());
+    }
+
     private static RespectsReceivedBanner Received(string id, string sender, int amount, DateTime time) =>
         new(id, RespectsReceivedBanner.LobbyResourceId, time, new(sender, sender, default, false, 1, Gender.None), Respects(amount), false);
 

@@ -154,11 +154,14 @@ public class CrashTests
             Assert.False(player.Has("FAIL"));
             Assert.Equal((held, 10_000, 10_000), stage.Server.BooksOf(player.UserId)[0]);
 
-            // Room again: the next hand writes what was kept, ahead of its own rows.
+            // Room again: the next hand writes what was kept, ahead of its own rows, and says so, once.
             stage.Server.Faults.FailWrites = false;
             NextHand(stage, player);
             held = stage.Server.ChipsOf(player.UserId);
             Assert.Equal((held, held, held), stage.Server.BooksOf(player.UserId)[0]);
+            player.Take("play_saved");
+            NextHand(stage, player);
+            Assert.False(player.Has("play_saved"));
 
             // Told again when the disk fills once more.
             stage.Server.Faults.FailWrites = true;

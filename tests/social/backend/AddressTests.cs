@@ -46,25 +46,11 @@ public sealed class AddressTests : IDisposable
     [Fact]
     public void A_probe_that_throws_is_logged_as_failed_before_its_error()
     {
-        // The log is the process's: tests of other classes write to it at the same time, from their own threads.
-        var lines = new List<string>();
-        void Take(string message, string _, LogType __)
-        {
-            if (message.StartsWith("KestroCheckDomainAvailability: ", StringComparison.Ordinal))
-                lock (lines)
-                    lines.Add(message);
-        }
-        EngineLog.MessageReceived += Take;
-        try
-        {
-            _http.Answers["/s/check_domain_availability.json"] = "{}";
-            Domains.Search(_http);
-        }
-        finally
-        {
-            EngineLog.MessageReceived -= Take;
-        }
+        _http.Answers["/s/check_domain_availability.json"] = "{}";
+        Domains.Search(_http);
 
+        var lines = _host.Log.Select(entry => entry.Message)
+            .Where(message => message.StartsWith("KestroCheckDomainAvailability: ", StringComparison.Ordinal)).ToList();
         var failed = lines.IndexOf("KestroCheckDomainAvailability: Domain velloran.test failed.");
         Assert.StartsWith("KestroCheckDomainAvailability: Domains order: ", lines[failed - 1]);
         Assert.StartsWith("KestroCheckDomainAvailability: Exception=", lines[failed + 1]);

@@ -26,7 +26,7 @@ public sealed class FacadeTests : SessionTest
         Assert.True(Await(sdk.Authorize(SessionOf(session), null, CancellationToken.None)).Success);
         Assert.Equal((kept, true), (sdk.Platform, sdk.AuthorizedSuccess));
         var complaint = $"should not happen; platform =  {made}, Session.patform = {(Platform)session}, distr = NATIVE, Session.distr = NATIVE";
-        Assert.Equal(complains, Log.Lines.Exists(line => line.Contains(complaint)));
+        Assert.Equal(complains, Log.Lines.Any(line => line.Contains(complaint)));
     }
 
     [Theory]

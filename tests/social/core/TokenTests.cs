@@ -96,7 +96,7 @@ public sealed class TokenTests : SessionTest
 
         Http.Answers[PushPath] = "{error: {code: 3, msg: 'later'}}";
         Assert.True(SignIn().Success);
-        Host.RunUntil(() => Log.Lines.Exists(line => line.Contains("UpdatePushToken - Error on sending token: later")));
+        Host.RunUntil(() => Log.Lines.Any(line => line.Contains("UpdatePushToken - Error on sending token: later")));
         Assert.Single(Http.To(PushPath));
 
         Http.Answers[PushPath] = "{}";

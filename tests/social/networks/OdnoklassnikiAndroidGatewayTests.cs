@@ -22,7 +22,7 @@ public sealed class OdnoklassnikiAndroidGatewayTests : IDisposable
         Device.Platform = RuntimePlatform.Android;
         NativePlatform.Android = Substitute.For<IAndroidRuntime>();
         NativePlatform.Android.CreateObject(null!).ReturnsForAnyArgs(_wrapper);
-        Log.Logger = _log;
+        Log.Logger = new OwnLinkaraLog(_log);
     }
 
     public void Dispose() => _host.Dispose();

@@ -26,7 +26,8 @@ public sealed class VkRecordTests : IDisposable
     [Fact]
     public void A_post_keeps_the_well_formed_photo_ids_in_order_and_says_once_that_some_were_dropped()
     {
-        var log = Log.Logger = Substitute.For<ILinkaraLogger>();
+        var log = Substitute.For<ILinkaraLogger>();
+        Log.Logger = new OwnLinkaraLog(log);
 
         var post = new VkWallPostGatewayRequest("Hi") { ImageIds = ["1_2", "bad", "3_4"] };
 

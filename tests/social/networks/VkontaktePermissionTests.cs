@@ -18,7 +18,7 @@ public sealed class VkontaktePermissionTests : IDisposable
     public VkontaktePermissionTests()
     {
         Device.Platform = RuntimePlatform.Android;
-        Log.Logger = _log;
+        Log.Logger = new OwnLinkaraLog(_log);
         _controller = (VkontaktePermissionController)new VkontakteProvider(_gateway).Permission!;
     }
 

@@ -18,6 +18,17 @@ public abstract class BannerModelAbstract(string id, string resourceId, DateTime
     public DateTime ShowTime { get; protected set; } = createTime + appearWaitingTime;
     public BannerModelStatus Status { get; set; }
 
+    /// <summary>
+    /// A warning that stands until what it tells is over (<see cref="Withdraw"/>) or the player has closed it, rather than for a
+    /// toast's few seconds. It takes no slot: the answers to the player's presses come beside it.
+    /// </summary>
+    public bool StandsUntilClosed { get; init; }
+
+    /// <summary>Whether what the banner tells is over: one still waiting is not shown, and a standing one goes.</summary>
+    public bool IsWithdrawn { get; private set; }
+
+    public void Withdraw() => IsWithdrawn = true;
+
     /// <summary>Asked of a waiting or shown banner about a newcomer; on success the result takes this banner's place.</summary>
     public bool TryMerge(BannerModelAbstract other, [NotNullWhen(true)] out BannerModelAbstract? newNotification)
     {

@@ -54,8 +54,9 @@ public sealed class BannersShowAggregator(string id, IEnumerable<BannerQueueData
                 MakeReady(banner);
         }
 
+        _ready.RemoveAll(banner => banner.IsWithdrawn);
         var due = _ready.FindIndex(banner => banner.ShowTime <= time);
-        if (due < 0 || _shown.Count >= SlotsCount)
+        if (due < 0 || (!_ready[due].StandsUntilClosed && _shown.Count(banner => !banner.StandsUntilClosed) >= SlotsCount))
             return;
         _shown.Add(_ready[due]);
         _ready.RemoveAt(due);

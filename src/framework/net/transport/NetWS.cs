@@ -148,9 +148,12 @@ public sealed class NetWS : IWSConnection
         try
         {
             await _clientWebSocket.ConnectAsync(uri, token);
+            ServerReach.Reached();
         }
         catch (Exception error)
         {
+            if (!token.IsCancellationRequested)
+                ServerReach.Failed(error);
             Abort(error, WebSocketDefaultCloseCodes.CLoseGoingAway);
             return;
         }

@@ -5,7 +5,10 @@ using Velloran.Core.Model.Popups;
 
 namespace Velloran.Gui.Foundation.Banners;
 
-/// <summary>A toast: it comes in, stays until its time is up or it is clicked, goes out and closes itself.</summary>
+/// <summary>
+/// A toast: it comes in, stays until its time is up or it is clicked, goes out and closes itself. A warning that stands until
+/// closed stays until what it tells is over, or it is clicked.
+/// </summary>
 public abstract class BaseBannerPresenter : ParametricPokerPresenter<BannerModelAbstract>
 {
     internal BaseBannerPresenterAnimation _animation = null!;
@@ -14,6 +17,10 @@ public abstract class BaseBannerPresenter : ParametricPokerPresenter<BannerModel
     /// The toast's own buttons take their presses.
     /// </summary>
     internal ButtonViewAbstract _mainButton = null!;
+
+    /// <summary>The close button of a warning that stands until closed; hidden on other toasts, which go by themselves.</summary>
+    internal ButtonPresenterAbstract? _closeButton;
+    internal BasePokerView? _closeView;
 
     /// <summary>Seconds between the two animations.</summary>
     internal uint _lifeTime = 3;
@@ -56,12 +63,14 @@ public abstract class BaseBannerPresenter : ParametricPokerPresenter<BannerModel
     {
         base.CreateInternal();
         _mainButton.OnClick += _ => CompleteShow();
+        _closeButton?.OnClick += CompleteShow;
     }
 
     protected override void InitPresenter(BannerModelAbstract initParams)
     {
+        _closeView?.IsVisible = initParams.StandsUntilClosed;
         (_tokenSource, _closeSource) = (new(), new());
-        Live(_closeSource.Task, _tokenSource.Token).RethrowError(ignoreCancel: true);
+        Live(initParams, _closeSource.Task, _tokenSource.Token).RethrowError(ignoreCancel: true);
     }
 
     protected override void UninitInternal()
@@ -78,7 +87,7 @@ public abstract class BaseBannerPresenter : ParametricPokerPresenter<BannerModel
     private static void LeaveAfterimage(Rect bounds) =>
         PressPolicy.HoldWhere(bounds, AfterimageSeconds, "where a toast stood a moment ago");
 
-    private async IKestroTask Live(IKestroTask dismissed, CancellationToken token)
+    private async IKestroTask Live(BannerModelAbstract banner, IKestroTask dismissed, CancellationToken token)
     {
         // News steps aside again for a popup that comes back into sight over its time (the player's own, after the move): it would
         // cover its question as much as one that stood there first, and it comes again, for its whole time, once that has gone. A
@@ -95,7 +104,9 @@ public abstract class BaseBannerPresenter : ParametricPokerPresenter<BannerModel
             await _animation.Show();
             using var comesBack = CancellationTokenSource.CreateLinkedTokenSource(token);
             var seen = _guard.Now.BackInSight;
-            var time = WaitsToBeSeen ? Seen(comesBack.Token) : KestroTasksUtilities.Delay(TimeSpan.FromSeconds(_lifeTime), token);
+            var time = banner.StandsUntilClosed ? KestroTasksUtilities.WaitWhile(() => !banner.IsWithdrawn, token)
+                : WaitsToBeSeen ? Seen(comesBack.Token)
+                : KestroTasksUtilities.Delay(TimeSpan.FromSeconds(_lifeTime), token);
             var back = KestroTasksUtilities.WaitWhile(() => _guard.Now.BackInSight == seen || !PopupInSight(), comesBack.Token);
             var first = await KestroTasksUtilities.WaitAny(IsNews ? [time, dismissed, back] : [time, dismissed]);
             comesBack.Cancel();

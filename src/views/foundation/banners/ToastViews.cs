@@ -18,6 +18,9 @@ internal sealed class ToastViews : ViewList
     private static Node TextToast(Func<ComponentLocalizator, BaseBannerPresenter> presenter)
     {
         var text = Kit.Text(out var info, Kit.ToastStyle).Flex();
-        return Kit.Toast(presenter(info), Kit.Icon(Icons.Bell, 44, Theme.Gold), text);
+        var toast = presenter(info);
+        var close = Kit.IconButton(Glyphs.Close, out var button, Tone.Quiet, 56).Named("Close").View(out var closeView);
+        (toast._closeButton, toast._closeView) = (button, closeView);
+        return Kit.Toast(toast, Kit.Icon(Icons.Bell, 44, Theme.Gold), text, close);
     }
 }

@@ -30,7 +30,7 @@ internal sealed class LoadingViews : ViewList
             Make.Box("Waiting", Kit.Throbber(out var throbber, 96)).Height(144),
             Kit.Text("reconnect.title", Style.Title.Centered),
             Kit.Paragraph("reconnect.text"),
-            Kit.Text("reconnect.long_wait", Style.Paragraph.Gold).View(out var longWait),
+            Kit.Text(ReconnectionPopupPresenter.LongWaitKey, out var longWaitText, Style.Paragraph.Gold).View(out var longWait),
             Kit.Actions(Kit.Button("popup_errorConnection.reload", Tone.Go, out var reload)).View(out var wayOut));
         throbber._longWaitView = longWait;
         return Make.Box("Reconnect", Make.Box("Fade", Kit.Scrim(), window).Animator(out var animator)).With(new ReconnectionPopupPresenter
@@ -41,6 +41,7 @@ internal sealed class LoadingViews : ViewList
             _hideAnimation = Motions.FadeOut,
             _reloadButton = reload,
             _wayOut = wayOut,
+            _longWait = longWaitText,
         });
     }
 

@@ -19,6 +19,7 @@ public sealed class AuthenticationCommand(
 {
     private const string FailedNotice = "apploader.signin_failed";
     private const string UnreadableNotice = "apploader.signin_unreadable";
+    private const string LockedNotice = "apploader.signin_locked";
     private const string GoneNotice = "apploader.signin_gone";
 
     private uint _loginCount;
@@ -123,6 +124,8 @@ public sealed class AuthenticationCommand(
     private async IKestroTask<(ProviderType? Type, bool Force)> ResolveProvider()
     {
         _loginCount++;
+        if (ProtectedStore.TakeLocked() is [var locked, ..] lockedFiles)
+            return await AskAfterLockedStore(Path.GetDirectoryName(locked)!, lockedFiles);
         if (ProtectedStore.TakeKeptAside() is [var first, ..] kept)
             return await AskAfterUnreadableStore(Path.GetDirectoryName(first)!, kept.Select(Path.GetFileName));
         // Taken whatever is stored: a store that this run made itself, as a first start does, is not one that has gone when a reload
@@ -144,6 +147,18 @@ public sealed class AuthenticationCommand(
         var names = kept.Count > 1 ? $"{string.Join(", ", kept[..^1])} and {kept[^1]}" : string.Concat(kept);
         _resolvedType = await authParameters.SelectProvider(
             authenticationService.GetAvailableProviders(), UnreadableNotice, RichText.Literal(folder), RichText.Literal(names));
+        _authenticationMode = AuthenticationMode.Regular;
+        return (null, false);
+    }
+
+    // The store could not be read for the mode of its files, which a permission changed by hand or by a tool may leave: that is no
+    // damage, and the files are left as they are, to open again once they may be read. The player is told which, with their mode.
+    private async IKestroTask<(ProviderType? Type, bool Force)> AskAfterLockedStore(string folder, IReadOnlyList<string> files)
+    {
+        var named = files.Select(file => $"{Path.GetFileName(file)} ({ProtectedStore.ModeOf(file)})").ToList();
+        var names = named.Count > 1 ? $"{string.Join(", ", named[..^1])} and {named[^1]}" : named[0];
+        _resolvedType = await authParameters.SelectProvider(
+            authenticationService.GetAvailableProviders(), LockedNotice, RichText.Literal(folder), RichText.Literal(names));
         _authenticationMode = AuthenticationMode.Regular;
         return (null, false);
     }

@@ -38,7 +38,7 @@ public sealed partial class BannersMapper(
     IConnectionMessageManualHandler<SocialStartMessage>, IConnectionMessageHandler<RespectsReceivedNotificationMessage>,
     IConnectionMessageHandler<ServerNotificationMessage<GiftServerModel>>, IConnectionMessageHandler<UserFilledUpNotificationMessage>,
     IApplicationMessageHandler<ActivityItemRemovedEvent>, IConnectionMessageHandler<NotSavedError>,
-    IConnectionMessageHandler<PlayNotSavedError>
+    IConnectionMessageHandler<PlayNotSavedError>, IConnectionMessageHandler<PlaySavedMessage>
 {
     private const int AggregateRuleOfflineMaxCount = 3;
 
@@ -55,6 +55,9 @@ public sealed partial class BannersMapper(
     private readonly IUrlPathResolver _urlResolver = urlResolver.NotNull();
     private readonly INumbersLocalizationService _numbers = numbers.NotNull();
     private readonly IErrorControlService _errorControl = errorControl.NotNull();
+
+    // The warning that the player's play is not saved, until the server says that it is.
+    private LocalizedBanner? _unsaved;
 
     private DateTime Now => _dateProvider.GetCurrentTime();
 
@@ -84,7 +87,19 @@ public sealed partial class BannersMapper(
     public void HandleMessage(NotSavedError message) => _bannersService.QueueText(_dateProvider, "common.notify.not_saved");
 
     /// <summary>The hands go on, but what they win or cost is not yet kept: the player should know before quitting.</summary>
-    public void HandleMessage(PlayNotSavedError message) => _bannersService.QueueText(_dateProvider, "common.notify.play_not_saved");
+    // It asks the player to act before they quit: it stands until there is room again or they have read and closed it.
+    public void HandleMessage(PlayNotSavedError message)
+    {
+        _unsaved?.Withdraw();
+        _unsaved = new LocalizedBanner(Now, "common.notify.play_not_saved") { StandsUntilClosed = true };
+        _bannersService.QueueCommon(_unsaved);
+    }
+
+    public void HandleMessage(PlaySavedMessage message)
+    {
+        _unsaved?.Withdraw();
+        _unsaved = null;
+    }
 
     public void HandleMessage(UserFilledUpNotificationMessage message)
     {
