@@ -257,6 +257,52 @@ public sealed class ChatScenarios
         });
     }
 
+    // Minimized, the chat shows its last lines whole: the cards of a hand's result, pushed up by a later line, are not cut at its top.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void The_minimized_chat_cuts_no_line_at_its_edge(int width, int height)
+    {
+        using var game = Game.Seated(bots: 2, deck: "Ah Kd  7c 2s  9h 9d  Ks Kc 4d 5s Jh");
+        game.Host.Resize(width, height);
+        var table = game.Get<GameService>();
+        game.CallDown();
+        game.WaitForMyTurn();
+        game.ClickText("Fold");
+        game.Click(game.WaitFor<TableMenuPresenter>()._chatButton);
+        var chat = game.WaitFor<ChatPresenter>();
+        var window = chat._chatLayer.Node;
+        var lines = () => window.Children.Where(node => node.Get<ChatLinePresenter>() is not null);
+        game.WaitUntil(() => lines().Any(line => line.Require<ChatLinePresenter>()._cardPresenter.Node.ActiveInHierarchy),
+            what: "the hand's result with its cards");
+        game.Wait(0.5);
+        var result = Assert.Single(lines(), game.Host.IsShown);
+        var cards = result.Require<ChatLinePresenter>()._cardPresenter.Node.Rect.ScreenBounds;
+        Assert.True(window.Rect.ScreenBounds.Contains(cards.Min) && window.Rect.ScreenBounds.Contains(cards.Max),
+            $"The cards of the result at {cards} are cut by the chat's edge {window.Rect.ScreenBounds}");
+        game.Click(chat._openKeyboardButton);
+        game.Host.Type("gg");
+        game.Host.Press(Key.Enter);
+        game.WaitForText("gg");
+        game.Wait(0.5);
+        game.Screenshot($"social/chat-minimized-after-a-result-{width}x{height}");
+
+        Assert.Equal(ChatPanelState.Minimized, chat.PanelState);
+        var edge = window.Rect.ScreenBounds;
+        var shown = lines().Where(game.Host.IsShown).ToList();
+        Assert.Contains(shown, line => line.Tree().Any(node => node.Get<Label>()?.PlainText.Contains("gg") == true));
+        foreach (var line in shown)
+        {
+            var bounds = line.Rect.ScreenBounds;
+            Assert.True(bounds.Y >= edge.Y - 1 && bounds.YMax <= edge.YMax + 1, $"A line at {bounds} is cut by the chat's edge {edge}");
+        }
+
+        // Maximized, there is room for the result again.
+        game.Click(chat._maximizeButton);
+        game.Wait(0.6);
+        Assert.Equal(2, lines().Count(game.Host.IsShown));
+    }
+
     [Fact]
     public void A_typed_line_comes_back_from_the_table_and_a_flood_locks_the_input_with_a_countdown()
     {

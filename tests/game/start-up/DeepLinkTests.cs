@@ -26,6 +26,26 @@ public sealed class DeepLinkTests
         Assert.False(game.Shows<ReloadMessagePresenter>());
     }
 
+    // The amount reads as part of what the toast says: under its sentence, from where the sentence starts.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void The_bonus_of_a_link_stands_under_its_sentence_from_its_start(int width, int height)
+    {
+        using var game = Game.InLobby();
+        game.Host.Resize(width, height);
+        GameApp.ActivateLink("https://velloran.test/b/welcome");
+        var toast = game.WaitFor<BonusUrlBannerPresenter>();
+        game.Wait(0.6);
+        game.Screenshot($"start-up/bonus-link-{width}x{height}");
+
+        var sentence = toast._info.Node.Rect.ScreenBounds;
+        var amount = Assert.Single(toast._rewardSetPresenter._view.Node.Children, game.Host.IsShown).Rect.ScreenBounds;
+        Assert.True(amount.YMax <= sentence.Y + 1 || amount.Y >= sentence.YMax - 1,
+            $"The amount {amount} runs into the sentence {sentence}");
+        Assert.True(Math.Abs(amount.X - sentence.X) <= 1, $"The amount {amount} does not start where the sentence {sentence} starts");
+    }
+
     [Fact]
     public void A_bonus_link_that_was_used_or_is_unknown_says_so_and_pays_nothing()
     {

@@ -1,3 +1,4 @@
+using Velloran.Gui.Foundation.States;
 using Velloran.Core.Application.Tables;
 using Velloran.Core.Model.Tables.Rebuys;
 using Velloran.Core.Application.Chat;
@@ -6,6 +7,7 @@ using System.Numerics;
 using Velloran.Core.Model.Currency;
 using Velloran.Core.Model.Tables.Cards;
 using Velloran.Core.Model.Tables.Moves;
+using Velloran.Core.Model.Tables.Sessions;
 using Velloran.Core.Model.Social.Chat;
 using Velloran.Core.Model.Users;
 using Velloran.Gui.Table.Blocks;
@@ -554,6 +556,34 @@ public sealed class HandTests
         game.ClickText("Good game!");
         game.WaitUntil(() => button.IsVisible, seconds: 1);
         Assert.Single(sent);
+    }
+
+    // Between the deal and its turn a seat shows what it has done in this hand, and nothing of the last one.
+    [Fact]
+    public void A_fold_of_the_last_hand_no_longer_stands_over_a_seat_once_the_next_is_dealt()
+    {
+        using var game = Game.At("holdem_10_9n", bots: 8, watching: true);
+        (game.Server.Bots.PerTable, game.Server.Bots.Play) = (null, BotPlay.Natural);
+        var table = game.Get<GameService>();
+        var (folds, checks) = (0, 0);
+        PokerSession? last = null;
+        for (var hand = 0; hand < 8; hand++)
+        {
+            game.WaitUntil(() => table.HasSession && table.Session != last && table.PlayerInMove is not null, seconds: 180,
+                what: "the next hand's first move starts");
+            last = table.Session;
+            foreach (var player in last.Players.Where(player => player.LastMove is null))
+            {
+                var state = game.SeatOf(player.UserId)._header._stateModifier.State;
+                folds += state is AvatarHeaderType.Fold or AvatarHeaderType.Muck ? 1 : 0;
+                checks++;
+                if (state != AvatarHeaderType.Normal)
+                    game.Screenshot("table/next-hand-with-a-move-of-the-last");
+                Assert.True(state == AvatarHeaderType.Normal, $"{player.UserId} shows {state} before moving in the new hand");
+            }
+        }
+        Assert.True(checks > 0, "no seat was looked at");
+        Assert.Equal(0, folds);
     }
 
     [Fact]

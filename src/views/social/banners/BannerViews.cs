@@ -69,7 +69,8 @@ internal sealed class BannerViews : ViewList
     private static Node BonusUrl()
     {
         var presenter = new BonusUrlBannerPresenter();
-        return TextToast(Icons.Gift, presenter, Kit.Rewards(out presenter._rewardSetPresenter, Style.Body.Gold));
+        // The rewards stand under the sentence and start where it starts.
+        return TextToast(Icons.Gift, presenter, Kit.Rewards(out presenter._rewardSetPresenter, Style.Body.Gold).AlignItems(Align.Left));
     }
 
     private static Node Achievement()

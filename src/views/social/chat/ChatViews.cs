@@ -74,7 +74,9 @@ internal sealed class ChatViews : ViewList
         var panel = Make.Column(8, header, stage, Input(out var typing))
             .Named("Window").Padding(12).Background(Surfaces.Panel).Size(Width, MinimizedHeight)
             .At(Align.BottomLeft, Margin, Margin).With(new FitsLeftCorner { _width = PanelWidth, _height = MinimizedHeight });
-        chat._chatLayer = list.GetAllInChildren<ScrollView>().First().Viewport.Node.Require<PresenterLayer>();
+        var viewport = list.GetAllInChildren<ScrollView>().First().Viewport.Node;
+        chat._chatLayer = viewport.Require<PresenterLayer>();
+        viewport.With(new WholeLinesWhileMinimized { _chat = chat });
         (chat._tabs, chat._chatScroll, chat._chatTitle) = (tabs, scroll, title);
         (chat._closeButton, chat._minimizeButton, chat._maximizeButton, chat._openKeyboardButton) = (close, minimize, maximize, typing);
 
