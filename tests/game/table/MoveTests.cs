@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using System.Text.RegularExpressions;
 using Velloran.Core.Application.Moves;
@@ -438,6 +439,45 @@ public sealed class MoveTests
 
             var covered = game.TableInSight().Where(thing => thing.Bounds.Overlaps(panel)).Select(thing => $"{thing.What} at {thing.Bounds}");
             Assert.True(!covered.Any(), $"On the {round} the raise slider {panel} covers {string.Join(", ", covered)}");
+        }
+    }
+
+    // Facing the big blind of 10/20 the raise starts at 40, and three blinds lie close above on the scale: the tag may read
+    // beside the knob only while the knob stands at its amount, and a tap on it still brings the knob there.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void The_raise_slider_reads_the_amount_its_knob_stands_at(int width, int height)
+    {
+        using var game = Game.Seated();
+        game.Host.Resize(width, height);
+        game.WaitForMyTurn();
+        var data = game.Get<MovesService>().MoveData.Data;
+        Assert.Equal((20, 20, 40), (data.Blinds.BigBlind.LongValue, data.CallValue.LongValue, data.MinRiseToValue.LongValue));
+        game.Click("BetRaise");
+        var raise = game.WaitFor<RaiseControlPresenter>();
+        var threeBlinds = game.Text("table.raise.three_blinds");
+
+        foreach (var amount in new[] { 40, 60, 80, 100, 60 })
+        {
+            if (amount == 60 && raise.Value > 60)
+                game.Click("Markers/table.raise.three_blinds");
+            else if (amount > raise.Value)
+                game.Click("More");
+            game.Host.Advance(0.5f);
+            Assert.Equal(amount, raise.Value);
+            game.Screenshot($"moves/raise-{amount}-facing-20-{width}x{height}");
+
+            var panel = raise._mainView.Node.Rect.ScreenBounds;
+            var knob = game.Host.Find("Slider/Track/Handle").Rect.ScreenBounds;
+            var read = game.Host.Labels().Where(label => label.Node.Rect.ScreenBounds.Overlaps(panel)).ToList();
+            Assert.Contains(read, label => label.PlainText == amount.ToString(CultureInfo.InvariantCulture) && !label.IsTruncated);
+            var beside = read.Where(label => label.Node.Rect.ScreenBounds is var at && at.YMin < knob.YMax && at.YMax > knob.YMin)
+                .Select(label => label.PlainText).ToList();
+            Assert.True(beside.Contains(threeBlinds) == (amount == 60),
+                $"At {amount} beside the knob {knob} reads: {string.Join(" | ", beside)}");
+            if (amount != 60)
+                Assert.DoesNotContain(threeBlinds, read.Select(label => label.PlainText));
         }
     }
 

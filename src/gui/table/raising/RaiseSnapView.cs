@@ -6,15 +6,27 @@ public abstract class RaiseSnapViewAbstract : SliderSnapViewAbstract
     public abstract Rect GetRect();
 
     public abstract void SetPosition(Vector2 position);
+
+    /// <summary>
+    /// Drops the label of a marker that the slider stands beside but not at, so that it is not read as the amount chosen. The marker
+    /// stays in its place and can still be tapped.
+    /// </summary>
+    public abstract void GiveWay(bool givingWay);
 }
 
-/// <summary>A labelled marker that shrinks and drops its label while the slider rests on it.</summary>
+/// <summary>
+/// A labelled marker that shrinks and drops its label while the slider rests on it, showing the lit twin beneath, whose label then
+/// reads in its place.
+/// </summary>
 public sealed class RaiseSnapView : RaiseSnapViewAbstract
 {
     internal Node _back = null!;
     internal ComponentLocalizatorBase _label = null!;
+    internal ComponentLocalizatorBase _litLabel = null!;
     internal ButtonViewAbstract _button = null!;
     internal float _sizeChangeCoef = 1;
+
+    private bool _isLocked, _givingWay;
 
     public override event EventHandler? OnPressed;
 
@@ -30,7 +42,20 @@ public sealed class RaiseSnapView : RaiseSnapViewAbstract
 
     public override void Lock(bool isLocked)
     {
+        _isLocked = isLocked;
         _back.LocalScale = new Vector3(isLocked ? _sizeChangeCoef : 1);
-        _label.IsVisible = !isLocked;
+        ShowLabels();
+    }
+
+    public override void GiveWay(bool givingWay)
+    {
+        _givingWay = givingWay;
+        ShowLabels();
+    }
+
+    private void ShowLabels()
+    {
+        _label.IsVisible = !_isLocked && !_givingWay;
+        _litLabel.IsVisible = _isLocked;
     }
 }

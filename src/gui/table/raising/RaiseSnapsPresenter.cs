@@ -6,6 +6,9 @@ public sealed class RaiseSnapsPresenter : PokerBasePresenter
     internal PositionTransform _positionTransform = null!;
     internal float _proximity = 0.05f;
 
+    /// <summary>How near the slider's handle, along the track in the markers' own units, a marker not reached gives way.</summary>
+    internal float _giveWayDistance;
+
     private readonly List<SnapData> _snaps = [];
     private SnapData? _lockedSnapData;
 
@@ -35,14 +38,21 @@ public sealed class RaiseSnapsPresenter : PokerBasePresenter
         Lock(null);
         foreach (var snap in _snaps)
         {
+            snap.View.GiveWay(false);
             snap.View.IsVisible = false;
             snap.View.OnPressed -= HandlePressed;
         }
         _snaps.Clear();
     }
 
-    /// <summary>Draws the marker within reach of the slider's position as reached.</summary>
-    public void SetValue(float position) => Lock(VisibleSnaps.FirstOrDefault(snap => Math.Abs(snap.FloatValue - position) <= _proximity));
+    /// <summary>Draws the marker within reach of the slider's position as reached; the others beside the handle give way.</summary>
+    public void SetValue(float position)
+    {
+        Lock(VisibleSnaps.FirstOrDefault(snap => Math.Abs(snap.FloatValue - position) <= _proximity));
+        var length = _positionTransform.RectTransform.Size.Y;
+        foreach (var snap in VisibleSnaps)
+            snap.View.GiveWay(snap != _lockedSnapData && Math.Abs(snap.FloatValue - position) * length < _giveWayDistance);
+    }
 
     private void Lock(SnapData? snap)
     {

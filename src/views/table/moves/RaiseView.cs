@@ -19,6 +19,8 @@ internal static class RaiseView
     /// <summary>Low enough that the pot and half the pot stand apart on the short track.</summary>
     private const int MarkerHeight = 36;
 
+    private const int KnobSize = 44;
+
     /// <summary>Room at each end of the track for half a marker; the knob's rim reaches a little into the gaps beside.</summary>
     private const int TrackMargin = 20;
 
@@ -69,8 +71,9 @@ internal static class RaiseView
     {
         var track = Make.Image(Surfaces.Well(8)).Named("Track").Size(16, TrackHeight).AddChildren(
             Make.Image(Shapes.Rounded(8), Theme.Gold).Named("Fill").Ref(out var fill),
-            Make.Image(Surfaces.Knob).Named("Handle").Size(44).Ref(out var handle));
-        var node = Make.Box("Slider", track).Size(Width - 2 * Padding - MarkerWidth, TrackHeight + 44).At(Align.Right).With(new HitArea());
+            Make.Image(Surfaces.Knob).Named("Handle").Size(KnobSize).Ref(out var handle));
+        var node = Make.Box("Slider", track).Size(Width - 2 * Padding - MarkerWidth, TrackHeight + KnobSize).At(Align.Right)
+            .With(new HitArea());
         var slider = node.Add(new Slider { Fill = fill.Rect, Handle = handle.Rect, Direction = FillDirection.Up });
         slider.StateChanged += state => handle.Scaled(state is ControlState.Hovered or ControlState.Pressed ? 1.12f : 1);
         return node.With(presenter = new() { _slider = node.Add(new EngineSliderView { _mainSlider = slider }), _snapProximity = 0.025f });
@@ -85,19 +88,33 @@ internal static class RaiseView
                 Marker("table.raise.three_blinds", Tone.Slate, out control._snap3BB))
             .Size(MarkerWidth, TrackHeight).At(Align.Left);
         var scale = markers.Add(new PositionTransform { _curve = Curve.Constant(1) });
-        return markers.With(control._snapsPresenter = new RaiseSnapsPresenter { _positionTransform = scale, _proximity = 0.025f });
+        // A marker whose height the knob's overlaps stands as the knob's label, and gives way unless the knob is at its amount.
+        return markers.With(control._snapsPresenter = new RaiseSnapsPresenter
+        {
+            _positionTransform = scale,
+            _proximity = 0.025f,
+            _giveWayDistance = (KnobSize + MarkerHeight) / 2f,
+        });
     }
 
     /// <summary>Its pivot is the tip that points at the track. When reached, its cover shrinks away from over a gold twin.</summary>
     private static Node Marker(string key, Tone tone, out RaiseSnapViewAbstract marker)
     {
+        var litLabel = Kit.Text(key, out var lit, Tone.Gold.Lettering.Sized(20));
         var node = Make.Box(key,
-                Make.Image(Surfaces.Bar(Tone.Gold, MarkerHeight)).NoHits().AddChildren(Kit.Text(key, Tone.Gold.Lettering.Sized(20))),
+                Make.Image(Surfaces.Bar(Tone.Gold, MarkerHeight)).NoHits().AddChildren(litLabel),
                 Make.Image(Surfaces.Bar(tone, MarkerHeight)).NoHits().Ref(out var cover),
                 Kit.Text(key, out var label, tone.Lettering.Sized(20)))
             .Size(MarkerWidth, MarkerHeight).At(Align.BottomLeft).Clickable(out var button, MarkerHeight / 2);
         node.Rect.Pivot = new Vector2(1, 0.5f);
-        marker = new RaiseSnapView { _back = cover, _label = label, _button = button._buttonView, _sizeChangeCoef = 0.01f };
+        marker = new RaiseSnapView
+        {
+            _back = cover,
+            _label = label,
+            _litLabel = lit,
+            _button = button._buttonView,
+            _sizeChangeCoef = 0.01f,
+        };
         return node.With(marker);
     }
 }
