@@ -476,8 +476,11 @@ public sealed class MoveTests
                 .Select(label => label.PlainText).ToList();
             Assert.True(beside.Contains(threeBlinds) == (amount == 60),
                 $"At {amount} beside the knob {knob} reads: {string.Join(" | ", beside)}");
-            if (amount != 60)
-                Assert.DoesNotContain(threeBlinds, read.Select(label => label.PlainText));
+            // Where the marker is drawn it says what it is, clear of the knob, and takes its tap: a blank tab would say nothing.
+            var words = read.Where(label => label.PlainText == threeBlinds).ToList();
+            Assert.True(game.Host.Texts().Count(text => text == threeBlinds) <= 1, "one marker reads 3 blinds");
+            if (amount != 60 && words.Count > 0)
+                Assert.False(words.Single().Node.Rect.ScreenBounds.Overlaps(knob), $"At {amount} the marker stands over the knob {knob}");
         }
     }
 

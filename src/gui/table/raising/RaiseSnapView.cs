@@ -8,8 +8,8 @@ public abstract class RaiseSnapViewAbstract : SliderSnapViewAbstract
     public abstract void SetPosition(Vector2 position);
 
     /// <summary>
-    /// Drops the label of a marker that the slider stands beside but not at, so that it is not read as the amount chosen. The marker
-    /// stays in its place and can still be tapped.
+    /// Puts out of sight, and out of reach, a marker that the slider stands beside but not at and that has no room to step clear, so
+    /// that it is not read as the amount chosen; it comes back as the knob moves away.
     /// </summary>
     public abstract void GiveWay(bool givingWay);
 }
@@ -21,6 +21,7 @@ public abstract class RaiseSnapViewAbstract : SliderSnapViewAbstract
 public sealed class RaiseSnapView : RaiseSnapViewAbstract
 {
     internal Node _back = null!;
+    internal Node _lit = null!;
     internal ComponentLocalizatorBase _label = null!;
     internal ComponentLocalizatorBase _litLabel = null!;
     internal ButtonViewAbstract _button = null!;
@@ -53,9 +54,13 @@ public sealed class RaiseSnapView : RaiseSnapViewAbstract
         ShowLabels();
     }
 
+    // A marker that gives way shows no blank tab: its cover, its lit twin and both labels go, and a press on its place does nothing.
     private void ShowLabels()
     {
+        _back.SetActive(!_givingWay);
+        _lit.SetActive(!_givingWay);
         _label.IsVisible = !_isLocked && !_givingWay;
         _litLabel.IsVisible = _isLocked;
+        _button.Interactable = !_givingWay;
     }
 }

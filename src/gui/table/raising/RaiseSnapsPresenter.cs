@@ -45,14 +45,28 @@ public sealed class RaiseSnapsPresenter : PokerBasePresenter
         _snaps.Clear();
     }
 
-    /// <summary>Draws the marker within reach of the slider's position as reached; the others beside the handle give way.</summary>
+    /// <summary>
+    /// Draws the marker within reach of the slider's position as reached. Another that stands beside the handle would read as its
+    /// label: it steps along the track to clear the handle, keeping its words and its tap, or, with no room there, gives way.
+    /// </summary>
     public void SetValue(float position)
     {
         Lock(VisibleSnaps.FirstOrDefault(snap => Math.Abs(snap.FloatValue - position) <= _proximity));
         var length = _positionTransform.RectTransform.Size.Y;
+        var reach = length > 0 ? _giveWayDistance / length : 0;
         foreach (var snap in VisibleSnaps)
-            snap.View.GiveWay(snap != _lockedSnapData && Math.Abs(snap.FloatValue - position) * length < _giveWayDistance);
+        {
+            var beside = snap != _lockedSnapData && Math.Abs(snap.FloatValue - position) < reach;
+            var at = !beside ? snap.FloatValue : snap.FloatValue > position ? position + reach : position - reach;
+            snap.View.SetPosition(_positionTransform.TransformValueToPosition(at));
+            var clear = !beside || (at is >= 0 and <= 1 && !Overlaps(snap));
+            if (!clear)
+                snap.View.SetPosition(_positionTransform.TransformValueToPosition(snap.FloatValue));
+            snap.View.GiveWay(!clear);
+        }
     }
+
+    private bool Overlaps(SnapData snap) => VisibleSnaps.Any(other => other != snap && other.View.GetRect().Overlaps(snap.View.GetRect()));
 
     private void Lock(SnapData? snap)
     {

@@ -102,7 +102,7 @@ internal static class RaiseView
     {
         var litLabel = Kit.Text(key, out var lit, Tone.Gold.Lettering.Sized(20));
         var node = Make.Box(key,
-                Make.Image(Surfaces.Bar(Tone.Gold, MarkerHeight)).NoHits().AddChildren(litLabel),
+                Make.Image(Surfaces.Bar(Tone.Gold, MarkerHeight)).NoHits().AddChildren(litLabel).Ref(out var twin),
                 Make.Image(Surfaces.Bar(tone, MarkerHeight)).NoHits().Ref(out var cover),
                 Kit.Text(key, out var label, tone.Lettering.Sized(20)))
             .Size(MarkerWidth, MarkerHeight).At(Align.BottomLeft).Clickable(out var button, MarkerHeight / 2);
@@ -110,6 +110,7 @@ internal static class RaiseView
         marker = new RaiseSnapView
         {
             _back = cover,
+            _lit = twin,
             _label = label,
             _litLabel = lit,
             _button = button._buttonView,
