@@ -288,13 +288,13 @@ public sealed class MoveTests
         // The clicks that were meant for the last move arrive a moment after it has gone.
         var before = game.Log.Count();
         game.Click(raise);
-        game.Wait(0.2);
+        game.Wait(0.1);
         game.Click(call);
+        // The hold is short: its look is read in the same moment, before the time that the clicks took runs it out.
         Assert.True(FrameTime.UnscaledElapsed - asked < DecisionDelay.ShowdownSeconds, "the clicks came late");
+        Assert.Equal((false, false), LookOf(panel._muckButton.Node));
         Assert.True(game.IsMyTurn && game.Get<GameService>().MyPlayer!.LastMove is not OpenCardsChoiceMove,
             $"a click aimed at the last move answered the showdown: {game.Get<GameService>().MyPlayer?.LastMove}");
-        game.Wait(0.1);
-        Assert.Equal((false, false), LookOf(panel._muckButton.Node));
         // The log tells the presses on Show and Muck held back, and tells no click, which would read as if it had answered.
         ToldHeldBack(game, before, panel._muckButton.Node, InPlaceOfMovesHold.Why);
         // And the screen tells the player that the presses did nothing.
