@@ -81,7 +81,8 @@ internal static class TableScreenView
                 EffectViews.Salute(),
                 Make.Box("Celebrations").Layer(out var celebrations),
                 controls,
-                Make.Box("SidePanel").Layer(out menu._settingsMenuRoot))
+                // A layer of its own, drawn over a popup that stood in sight as the panel opened, as the menu is.
+                Make.Box("SidePanel").Layer(out menu._settingsMenuRoot).With(new Canvas()).Out(out menu._settingsLayer))
             .Sound(Room, out var music, loop: true, SoundEffectType.Music)
             .With(menu) // Ahead of the screen, which would swallow the back button.
             .With(new TableScreenPresenter { _mainBlock = block })

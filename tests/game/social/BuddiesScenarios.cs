@@ -6,6 +6,7 @@ using Velloran.Core.Model.Lobby.Catalogue;
 using Velloran.Core.Model.Social.Buddies;
 using Velloran.Core.Model.Social.Invitations;
 using Velloran.Core.Application.Tables;
+using Velloran.Core.Infrastructure.Bus;
 using Velloran.Engine.Developer;
 using Velloran.Engine.Graphics;
 using Velloran.Gui.Foundation.Screens;
@@ -439,6 +440,40 @@ public sealed class BuddiesScenarios
         var question = BuddyJumpConfirmationPopupPresenter.DropNameSlot(asked);
         Assert.True(game.ShowsText(question), $"the invitation does not ask '{question}'");
         Assert.True(game.ShowsText(game.Text("buddy.popup.goto.button")), "the invitation offers no Join");
+    }
+
+    // A friend's invitation that comes in the gap between two hands of a player who plays on stays in sight as the next hand is
+    // dealt, until the player's turn: the gap is a second or two, nearly all of it the invitation's first moment, which takes no
+    // press. Once that moment is over, Join is taken.
+    [Fact]
+    public void A_friend_s_invitation_that_comes_between_hands_stays_in_sight_until_the_turn_and_takes_Join()
+    {
+        using var game = Game.Seated(bots: 2);
+        var friend = FriendAtAnotherTable(game);
+        var tables = game.Get<GameService>();
+        var joined = false;
+        game.Get<IApplicationMessagesBus>().AddHandler<BuddieInvitationAccepted>(_ => joined = true);
+        game.WaitForMyTurn();
+        game.ClickText("Fold");
+        var hand = tables.Session;
+        game.WaitUntil(() => hand.Completed, 90, "the hand is over");
+        game.Server.InviteToTable(friend, game.Me);
+        BuddyJumpConfirmationPopupPresenter? Shown() =>
+            Stage.FindAll<BuddyJumpConfirmationPopupPresenter>().SingleOrDefault(popup => game.Host.IsShown(popup.Node));
+        game.WaitUntil(() => Shown() is not null, 10, "the invitation is in sight between the hands");
+        var popup = Shown()!;
+
+        game.WaitUntil(() => tables.HasSession && tables.Session != hand && tables.MyPlayer is { InGame: true } || game.IsMyTurn, 60,
+            "the next hand is dealt to the player");
+        if (!game.IsMyTurn)
+        {
+            game.Screenshot("social/invitation-from-the-gap-over-the-hand");
+            Assert.True(game.Host.IsShown(popup.Node), "the invitation seen between the hands went out of sight as the next was dealt");
+        }
+        game.ReadPastFirstMoment();
+        game.WaitUntil(() => game.Host.IsShown(popup.Node) && !game.IsMyTurn, 60, "the invitation is in sight out of the turn");
+        game.ClickText(game.Text("buddy.popup.goto.button"));
+        game.WaitUntil(() => joined, 5, "Join is taken");
     }
 
     /// <summary>What the player does once a friend's invitation has stepped aside for the turn.</summary>

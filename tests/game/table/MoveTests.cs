@@ -333,6 +333,30 @@ public sealed class MoveTests
             $"Show pressed {after} s after the choice came shows the cards (the log: {string.Join(" | ", game.Log.Skip(before))})");
     }
 
+    // The word over Show and Muck that tells a press held in the choice's first moment covers none of what the player reads at a
+    // full nine-seat table: no seat's plate, card or move, no pile, no dealer's button.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void The_word_of_a_press_held_at_the_showdown_covers_nothing_at_a_nine_seat_table(int width, int height)
+    {
+        using var game = Game.AtAFullTable("holdem_10_9n");
+        game.Host.Resize(width, height);
+        var panel = game.Host.Find<MovesPresenter>();
+        var moves = game.Get<MovesService>();
+        game.WaitForMyTurn();
+        game.PlayUntil(() => game.IsMyTurn && moves.MoveData.Data.AvailableMoves.ShowAvailable, seconds: 400);
+        game.WaitUntil(() => game.Host.IsShown(panel._showButton.Node), what: "Show comes up");
+        game.Click(game.Host.PointOf(panel._showButton.Node));
+        game.Wait(0.1);
+        var word = game.Host.FindText(game.Text("table.moves.press_again")).Node;
+        Assert.True(game.Host.IsShown(word), "the held press was dropped without a word");
+        var bounds = word.Parent!.Rect.ScreenBounds;
+        game.Screenshot($"moves/press-again-nine-seats-{width}x{height}");
+        var covered = game.TableInSight().Where(thing => thing.Bounds.Overlaps(bounds)).Select(thing => $"{thing.What} at {thing.Bounds}");
+        Assert.True(!covered.Any(), $"The word {bounds} covers {string.Join(", ", covered)} at {width}x{height}");
+    }
+
     // A press held in the choice's first moment costs the player nothing but that press: the choice lights up once the moment is
     // over, and stands long enough after it for the press again before the clock mucks the cards.
     [Fact]

@@ -548,4 +548,44 @@ public sealed class QuitAtTableTests
 
         static NRoundsActionPresenter? Tile() => Stage.FindAll<NRoundsActionPresenter>().FirstOrDefault(face => face.IsInitialized);
     }
+
+    // With "Leave the table?" open in the turn, the table's menu and its settings button do alike: what the player opens from
+    // either lies over the question, in reach, as what they opened last, and Escape puts it away first; the question stays theirs
+    // to answer. Neither opens beneath the question, out of reach behind it.
+    [Theory]
+    [InlineData("Menu")]
+    [InlineData("Settings")]
+    public void What_the_tables_buttons_open_over_the_question_lies_over_it(string button)
+    {
+        using var game = Game.Seated();
+        var menu = game.Host.Find<TableMenuPresenter>();
+        game.WaitForMyTurn();
+        ChooseInTheMenu(game, WayOut.Leave);
+        var title = game.Text(WaysOut[WayOut.Leave].Title);
+        game.WaitForText(title);
+        game.Wait(0.5);
+        Node opened, aimed;
+        if (button == "Menu")
+        {
+            game.Click("Menu");
+            game.WaitUntil(() => menu._seatMenuRootView.IsVisible, 2, "the menu unfolds");
+            (opened, aimed) = (menu._seatMenuRootView.Node, game.Host.FindText(game.Text(WaysOut[WayOut.StandUp].Entry)).Node);
+        }
+        else
+        {
+            game.Click(menu._settingsButton);
+            game.WaitUntil(() => game.Shows<SettingsTableMenuPresenter>(), 2, "the settings panel opens");
+            game.Wait(1);
+            opened = aimed = game.Host.Find<SettingsTableMenuPresenter>().Node;
+        }
+        game.Screenshot($"moves/question-then-{button}");
+        var point = aimed.Rect.ScreenBounds.Center;
+        Assert.True(Raycaster.Top(point)?.IsWithin(opened) == true,
+            $"the question lies over what the {button} button opened: {Raycaster.Top(point)?.Path}");
+        Assert.True(game.ShowsText(title), "the press answered the question");
+
+        game.Host.Press(Key.Escape);
+        game.WaitUntil(() => !menu.HoldsOpenBesideTheWayBack, 2, $"Escape puts away what the {button} button opened first");
+        Assert.True(game.ShowsText(title), "Escape answered the question before it put away what lay over it");
+    }
 }

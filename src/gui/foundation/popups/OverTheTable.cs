@@ -123,6 +123,9 @@ public enum Happening
     /// <summary>The felt is the player's: their move, their hand, a free seat to take.</summary>
     FeltNeeded,
 
+    /// <summary>It stands in sight between two hands, with the table free of the player's play.</summary>
+    SeenBetweenHands,
+
     /// <summary>The player is out of play, and their hands are still.</summary>
     OutOfPlay,
 
@@ -197,6 +200,10 @@ public enum Happening
 /// The turn that it stepped aside for ran out: after the move it does not come back at once, but once the player is known to be
 /// back and their hands are still.
 /// </param>
+/// <param name="SeenBetweenHands">
+/// Someone waits for its answer, and it came into sight between two hands: it stays in sight as the next hand is dealt, until the
+/// player's turn, so that a gap of a second or two is not all of its time to be answered.
+/// </param>
 public readonly record struct StandingPopup(
     PopupOrigin Origin,
     PopupWait Waits,
@@ -208,7 +215,8 @@ public readonly record struct StandingPopup(
     bool OpenedOver = false,
     bool BeneathThePanel = false,
     bool ClosedOutOfSight = false,
-    bool TurnRanOut = false);
+    bool TurnRanOut = false,
+    bool SeenBetweenHands = false);
 
 /// <summary>The table, as the rule reads it.</summary>
 /// <param name="OnTheMove">The player's turn waits for their choice.</param>
@@ -237,6 +245,7 @@ public static class OverTheTable
         popup.Waits != PopupWait.Nothing || popup.Origin switch
         {
             PopupOrigin.Asked => false,
+            PopupOrigin.UnaskedForTheHandOnly when popup.SeenBetweenHands => table.OnTheMove || table.WithoutASeat,
             PopupOrigin.UnaskedForTheHandOnly => table.NeedsTheFelt,
             _ => table.NeedsTheFelt || table.PlaysOn || table.Away || popup.AsideForPlay,
         };
@@ -250,7 +259,7 @@ public static class OverTheTable
         // What steps aside waits for the move, whatever it waited for; one that closes for the turn does so only once it is in
         // sight, unless it waited to come back; what stays over the moves stands.
         Happening.TurnBegan when !IsOpen(popup) => popup,
-        Happening.TurnBegan => AsTheTurnBegins(popup) with { TurnRanOut = false },
+        Happening.TurnBegan => AsTheTurnBegins(popup) with { TurnRanOut = false, SeenBetweenHands = false },
         Happening.TurnRanOut => popup.Waits == PopupWait.TheMove ? popup with { TurnRanOut = true } : popup,
         Happening.DeclaredToStepAside => popup with { AtTheTurn = TurnConduct.StepsAside },
         Happening.DeclaredToCloseAndOpenAgain => popup with { AtTheTurn = TurnConduct.ClosesAndOpensAgain },
@@ -316,6 +325,8 @@ public static class OverTheTable
         Happening.OutFromBeneathThePanel => popup with { BeneathThePanel = false },
         Happening.PlayMovedOnUnderAnother => popup.Waits == PopupWait.PlayToMoveOn
             ? popup with { Waits = PopupWait.WhatWasOpenedOver } : popup,
+        Happening.SeenBetweenHands => popup is { Origin: PopupOrigin.UnaskedForTheHandOnly, Waits: PopupWait.Nothing }
+            ? popup with { SeenBetweenHands = true } : popup,
         Happening.FeltNeeded => popup.Origin != PopupOrigin.Asked ? popup with { AsideForPlay = true } : popup,
         Happening.OutOfPlay => popup with { AsideForPlay = false },
         Happening.TableLeft => popup with

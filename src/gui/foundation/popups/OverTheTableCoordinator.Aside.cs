@@ -266,6 +266,9 @@ public sealed partial class OverTheTableCoordinator
         // where the table was a moment before.
         if (covers)
             return;
+        // Seen between two hands, what someone waits to have answered stays in sight as the next is dealt, until the turn.
+        if (top is not null && !player.NeedsTheFelt && top.Presenter is { Node.ActiveInHierarchy: true })
+            Find(top)?.Move(Happening.SeenBetweenHands);
         if (cameBack)
             InSightAgain(top!);
         else if (uncovered)

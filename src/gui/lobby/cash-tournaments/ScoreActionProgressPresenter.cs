@@ -34,8 +34,7 @@ public sealed class ScoreActionProgressPresenter : ParametricPopup<ProgressShowS
     [Inject] private readonly ITimeTicker _ticker = null!;
 
     private bool _confirmState;
-    private bool? _toldHoldsCards;
-    private bool _hasRoom;
+    private HandWords _words = null!;
     private PokerLocaleModelBuilder? _locale;
     private KestroTaskCompletionSource<bool> _confirmSource = new();
     private IGenericConditionObservable<CurrencyData, StartAndCurrentStack>? _observable;
@@ -57,6 +56,7 @@ public sealed class ScoreActionProgressPresenter : ParametricPopup<ProgressShowS
         _rejectExitButton.OnClick += Stay;
         _confirmExitButton.OnClick += Leave;
         _completeButton.OnClick += Leave;
+        _words = new HandWords(_handText);
     }
 
     protected override void InitPresenter(ProgressShowSettings initParams)
@@ -79,7 +79,7 @@ public sealed class ScoreActionProgressPresenter : ParametricPopup<ProgressShowS
         _slider.SetStringFormatter(FormatProgress);
         Redraw();
 
-        (_toldHoldsCards, _hasRoom) = (null, false);
+        _words.Reset();
         _handText.Clear();
         _handText.IsVisible = initParams.ShowReject;
         _ticker.OnTick -= FollowTheHand;
@@ -104,31 +104,8 @@ public sealed class ScoreActionProgressPresenter : ParametricPopup<ProgressShowS
         _confirmSource.TrySetValue(_confirmState);
     }
 
-    private void FollowTheHand()
-    {
-        KeepRoom();
-        var holdsCards = _leavingQuestion.HoldsCards;
-        if (holdsCards == _toldHoldsCards)
-            return;
-        _toldHoldsCards = holdsCards;
-        if (holdsCards)
-            _handText.SetKey(CloseGameConfirmationPopup.HoldsCardsKey);
-        else
-            _handText.Clear();
-    }
-
-    // Once laid out, the words hold the room that they take with cards in hand, with or without them.
-    private void KeepRoom()
-    {
-        var label = _handText.TextField;
-        var width = label.Node.Rect.Width;
-        if (_hasRoom || width <= 0)
-            return;
-        _hasRoom = true;
-        _handText.SetKey(CloseGameConfirmationPopup.HoldsCardsKey);
-        label.Node.MinSize(height: label.GetPreferredSize(width).Y);
-        _toldHoldsCards = null;
-    }
+    private void FollowTheHand() =>
+        _words.Follow(_leavingQuestion.HoldsCards, CloseGameConfirmationPopup.HoldsCardsKey, withoutCards: null);
 
     private void Stay() => HandleClose(false);
 

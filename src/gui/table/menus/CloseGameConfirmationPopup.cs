@@ -56,8 +56,7 @@ public sealed class CloseGameConfirmationPopup : ParametricPopup<UnsafeCompletio
         SayWhatItAsks();
     }
 
-    private bool? _toldHoldsCards;
-    private bool _hasRoom;
+    private HandWords? _words;
     private bool _awayWhenAsked;
 
     protected override void InitPresenter(UnsafeCompletionSource<bool> answer)
@@ -68,7 +67,7 @@ public sealed class CloseGameConfirmationPopup : ParametricPopup<UnsafeCompletio
             _asksToLeave = false;
             SayWhatItAsks();
         }
-        (_toldHoldsCards, _hasRoom) = (null, false);
+        _words?.Reset();
         Follow();
         _ticker.OnTick -= Follow;
         _ticker.OnTick += Follow;
@@ -78,6 +77,7 @@ public sealed class CloseGameConfirmationPopup : ParametricPopup<UnsafeCompletio
     {
         base.CreateInternal();
         _confirmButton.OnClick += Confirm;
+        _words = _handText is null ? null : new HandWords(_handText);
     }
 
     protected override void UninitInternal()
@@ -99,7 +99,7 @@ public sealed class CloseGameConfirmationPopup : ParametricPopup<UnsafeCompletio
     {
         _titleText?.SetKey($"{Texts}.title");
         _confirmText?.SetKey(_asksToLeave ? "table.exit.confirm" : _confirmKey);
-        _toldHoldsCards = null;
+        _words?.Retell();
     }
 
     private void Confirm()
@@ -108,37 +108,5 @@ public sealed class CloseGameConfirmationPopup : ParametricPopup<UnsafeCompletio
         TryDestroy();
     }
 
-    private void Follow()
-    {
-        if (_handText is not null)
-            FollowTheHand();
-    }
-
-    private void FollowTheHand()
-    {
-        KeepRoomForBoth();
-        var holdsCards = _leavingQuestion.HoldsCards;
-        if (holdsCards == _toldHoldsCards)
-            return;
-        _toldHoldsCards = holdsCards;
-        _handText!.SetKey(holdsCards ? HoldsCards : HoldsNoCards);
-    }
-
-    // The words take the room of the longer of the two from the start, so that the answers stay under the pointer when they change.
-    private void KeepRoomForBoth()
-    {
-        var label = _handText!.TextField;
-        var width = label.Node.Rect.Width;
-        if (_hasRoom || width <= 0)
-            return;
-        _hasRoom = true;
-        var room = 0f;
-        foreach (var key in (ReadOnlySpan<string>)[HoldsNoCards, HoldsCards])
-        {
-            _handText.SetKey(key);
-            room = Math.Max(room, label.GetPreferredSize(width).Y);
-        }
-        label.Node.MinSize(height: room);
-        _toldHoldsCards = null;
-    }
+    private void Follow() => _words?.Follow(_leavingQuestion.HoldsCards, HoldsCards, HoldsNoCards);
 }

@@ -16,6 +16,9 @@ public sealed partial class TableMenuPresenter
 
     internal ButtonPresenterAbstract _settingsButton = null!;
     internal PresenterLayer _settingsMenuRoot = null!;
+
+    /// <summary>The settings panel's canvas, lifted over a popup in sight as the panel opens over it, as the menu is.</summary>
+    internal Canvas _settingsLayer = null!;
     internal StateButtonPresenterNew _chatButton = null!;
     internal PresenterLayer _chatRoot = null!;
 
@@ -72,6 +75,7 @@ public sealed partial class TableMenuPresenter
             _settingsMenu.Presenter.Closed += HandleSettingsClosed;
             _settingsMenu.Presenter.SlidAway += LetSettingsGo;
         }
+        Unfolding.Lift(_settingsLayer, _sight, lifted: true, already: _settingsShown);
         _settingsShown = true;
         _settingsMenu.Presenter.Show();
         UpdateShifts();
@@ -102,6 +106,7 @@ public sealed partial class TableMenuPresenter
     private void HandleSettingsClosed()
     {
         _settingsShown = false;
+        Unfolding.Lift(_settingsLayer, _sight, lifted: false);
         HandleChatState(_chatPanelState);
     }
 
@@ -180,6 +185,7 @@ public sealed partial class TableMenuPresenter
             _overTheTable.PanelClosed();
         _chat?.Destroy();
         (_settingsMenu, _chat, _settingsShown, _chatPanelState) = (null, null, false, ChatPanelState.Closed);
+        Unfolding.Lift(_settingsLayer, _sight, lifted: false);
         _chatButton.IsVisible = true;
         SetTapSensorStatus(false);
     }

@@ -3,17 +3,27 @@ namespace Velloran.Gui.Table.Menus;
 /// <summary>
 /// What the player unfolds from a button of the table (the menu, the mini-games) over a popup in sight, such as the question about
 /// leaving that leaves the table in reach in the turn, is drawn over it with its button, as what they opened last: Escape folds it
-/// first. Unfolded with nothing in sight over the table, it lies in the table's own layer, beneath whatever opens while it is open.
+/// first; so is the settings panel opened over it. Unfolded with nothing in sight over the table, it lies in the table's own
+/// layer, beneath whatever opens while it is open.
 /// </summary>
 internal static class Unfolding
 {
     /// <summary>Unfolds or folds the view; <paramref name="layer"/>, the canvas of its button and of it, is lifted as it unfolds.</summary>
     public static void Show(BasePokerView view, Canvas layer, OverTheTableSight sight, bool unfolded)
     {
-        if (!unfolded)
-            layer.OverrideSorting = false;
-        else if (!view.IsVisible)
-            layer.OverrideSorting = sight.Now is { InSight: not null, LayerHidden: false };
+        Lift(layer, sight, unfolded, already: view.IsVisible);
         view.IsVisible = unfolded;
+    }
+
+    /// <summary>
+    /// Lifts <paramref name="layer"/> over a popup in sight as what it holds opens (unless it was open <paramref name="already"/>),
+    /// and lays it back as it closes: the settings panel opened over the question about leaving lies over it, as the menu does.
+    /// </summary>
+    public static void Lift(Canvas layer, OverTheTableSight sight, bool lifted, bool already = false)
+    {
+        if (!lifted)
+            layer.OverrideSorting = false;
+        else if (!already)
+            layer.OverrideSorting = sight.Now is { InSight: not null, LayerHidden: false };
     }
 }

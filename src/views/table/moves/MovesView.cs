@@ -85,11 +85,13 @@ internal static class MovesView
 
     private static Style Lettering(Tone tone) => tone.Lettering.Sized(LetterSize);
 
-    // Over Show and Muck: a press that the choice held in its first moment is told, not lost without a word.
+    // Beside Show and Muck, in the place of Fold, which the choice leaves empty: a press that the choice held in its first moment
+    // is told, not lost without a word, and the word lies over nothing of the table (over the moves it would cover a seat at a
+    // full table).
     private static Node PressAgain(out BasePokerView view) =>
-        Make.Column(0, Kit.Text("table.moves.press_again", Style.Body.Bold.Sized(24).Wrapped)).Named("PressAgain")
-            .Padding(Insets.Symmetric(20, 12)).Background(Surfaces.Popup).NoHits().Floating()
-            .At(Align.BottomRight, -Margin, Margin + ButtonHeight + 16).Width(2 * ButtonWidth + Theme.Gap).FitHeight()
+        Make.Row(0, Kit.Text("table.moves.press_again", Style.Body.Bold.Sized(24).Wrapped).Width(ButtonWidth - 40))
+            .AlignItems(Align.Center).Named("PressAgain").Padding(Insets.Symmetric(20, 0)).Background(Surfaces.Popup).NoHits()
+            .Floating().At(Align.BottomRight, -(Margin + 2 * (ButtonWidth + Theme.Gap)), Margin).Size(ButtonWidth, ButtonHeight)
             .View(out view).Hidden();
 
     /// <summary>

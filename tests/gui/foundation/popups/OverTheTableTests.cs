@@ -47,6 +47,13 @@ public sealed class OverTheTableTests
         { "for the hand, away without a seat", new(ForTheHand, PopupWait.Nothing), AwayWithoutASeat, true },
         { "for the hand, aside for play", new(ForTheHand, PopupWait.Nothing, AsideForPlay: true), BetweenHands, false },
         { "for the hand, between the hands of a player who plays on", new(ForTheHand, PopupWait.Nothing), PlaysOn, false },
+
+        // Seen between two hands, it stays in sight as the next is dealt, until the player's turn: the gap is no time to answer.
+        { "for the hand, seen between hands, dealt in", new(ForTheHand, PopupWait.Nothing, SeenBetweenHands: true), DealtIn, false },
+        { "for the hand, seen between hands, on the move", new(ForTheHand, PopupWait.Nothing, SeenBetweenHands: true), OnTheMove,
+            true },
+        { "for the hand, seen between hands, without a seat", new(ForTheHand, PopupWait.Nothing, SeenBetweenHands: true), NoSeat,
+            true },
         { "asked, between the hands of a player who plays on", new(Asked, PopupWait.Nothing), PlaysOn, false },
     };
 
@@ -125,6 +132,12 @@ public sealed class OverTheTableTests
         { "the table left", new(Asked, PopupWait.TheOneOverIt, Beneath: true), Happening.TableLeft, new(Asked, PopupWait.Nothing) },
 
         // Its first moment is what brought it into sight, until another's begins, the player asks for it or sends a press past.
+        { "seen between hands, for the hand", new(ForTheHand, PopupWait.Nothing), Happening.SeenBetweenHands,
+            new(ForTheHand, PopupWait.Nothing, SeenBetweenHands: true) },
+        { "seen between hands, unasked", new(Unasked, PopupWait.Nothing), Happening.SeenBetweenHands,
+            new(Unasked, PopupWait.Nothing) },
+        { "seen between hands, the turn", new(ForTheHand, PopupWait.Nothing, SeenBetweenHands: true), Happening.TurnBegan,
+            new(ForTheHand, PopupWait.TheMove) },
         { "in sight unasked", new(Unasked, PopupWait.Nothing), Happening.CameIntoSightUnasked,
             new(Unasked, PopupWait.Nothing, Moment: PopupMoment.Unasked) },
         { "back in sight", new(Asked, PopupWait.Nothing), Happening.CameIntoSightAgain,
