@@ -548,6 +548,50 @@ public sealed class TurnInSightTests
         Assert.True(game.IsMyTurn, "the press on Free spin made a move");
     }
 
+    // The slot machine, opened in a turn, closes for the next and opens again out of sight after the move. As it waits to come
+    // back the player opens the scratch cards, and the next turn closes both. After that move both open again, the scratch cards
+    // over the slot machine as they stood, and the scratch cards come into sight: neither is lost.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void The_scratch_cards_opened_as_the_slot_machine_waited_to_come_back_come_back_with_it_after_the_next_move(
+        int width, int height)
+    {
+        using var game = Game.Seated();
+        game.Host.Resize(width, height);
+        var popups = game.Get<IPopupService>();
+        bool IsOpen<T>() => popups.CurrentPopups.Any(control => !control.Closed && control.Presenter is T);
+        var (menu, moves, call) = AtTheFirstTurn(game);
+        Opening(game, menu, Opened.SlotMachine).Open();
+        game.WaitUntil(game.Shows<SlotMachinePopupPresenter>, 3, "the slot machine opens in the turn");
+        game.Click(call);
+        game.WaitUntil(() => moves.Count == 1 && !game.IsMyTurn, 5, "the first move is made");
+
+        game.WaitForMyTurn();
+        game.WaitUntil(() => !IsOpen<SlotMachinePopupPresenter>(), 3, "the slot machine closes for the turn");
+        game.ClickOnceSettled(call);
+        game.WaitUntil(() => moves.Count == 2, 3, "the second move is made");
+        game.WaitUntil(IsOpen<SlotMachinePopupPresenter>, 10, "the slot machine opens again after the move");
+        Assert.False(game.Shows<SlotMachinePopupPresenter>(), "the slot machine came into sight as it opened again");
+        Opening(game, menu, Opened.ScratchCards).Open();
+        game.WaitUntil(game.Shows<ScratchersPopup>, 3, "the scratch cards open as the slot machine waits to come back");
+
+        game.WaitForMyTurn();
+        game.WaitUntil(() => !IsOpen<ScratchersPopup>() && !IsOpen<SlotMachinePopupPresenter>(), 3, "the turn closes both");
+        game.ClickOnceSettled(call);
+        game.WaitUntil(() => moves.Count == 3, 3, "the third move is made");
+        game.WaitUntil(
+            () => IsOpen<ScratchersPopup>() && IsOpen<SlotMachinePopupPresenter>() || game.Shows<SlotMachinePopupPresenter>()
+                || game.IsMyTurn, 10, "both open again after the move");
+        Assert.True(IsOpen<ScratchersPopup>(), "the scratch cards were lost after the move");
+        Assert.True(IsOpen<SlotMachinePopupPresenter>(), "the slot machine was lost after the move");
+        Assert.IsType<ScratchersPopup>(popups.TopPopup?.Presenter);
+        game.WaitUntil(() => game.Shows<ScratchersPopup>() || game.IsMyTurn, 10, "the scratch cards come back into sight");
+        game.Screenshot($"moves/scratch-cards-over-the-slot-machine-after-the-move-{width}");
+        Assert.True(game.Shows<ScratchersPopup>(), "the scratch cards did not come back into sight before the next turn");
+        Assert.True(IsOpen<SlotMachinePopupPresenter>(), "the slot machine went as the scratch cards came back over it");
+    }
+
     // A player's profile, open between turns, steps aside at the turn, and the player asks for the piggy bank in the turn: the
     // popups layer comes back into sight with the piggy bank's shade. A press on Call in the very next frame, as a press made at
     // once lands when the opening took a long frame, reaches Call, drawn over that shade, and makes the move.

@@ -11,10 +11,13 @@ public interface IReopanable
 /// <summary>A popup that is opened again with the same view and the same value.</summary>
 public abstract class ReopanablePopup<T> : ParametricPopup<T>, IReopanable
 {
-    /// <summary>One mark for all the popups that take a <typeparamref name="T"/>.</summary>
-    private static bool _popupOpened;
+    /// <summary>
+    /// The kinds of popup that take a <typeparamref name="T"/> open now, each marked apart: one opens again only while none of
+    /// its own kind is open, so that the scratch cards and the slot machine, closed by one turn, both open again after it.
+    /// </summary>
+    private static readonly HashSet<Type> Open = [];
 
-    static ReopanablePopup() => GameApp.Stopped += () => _popupOpened = false;
+    static ReopanablePopup() => GameApp.Stopped += Open.Clear;
 
     public virtual bool CanDestroy => true;
 
@@ -32,13 +35,13 @@ public abstract class ReopanablePopup<T> : ParametricPopup<T>, IReopanable
         };
     }
 
-    protected virtual bool CanReopen() => !_popupOpened || !SingleOnly;
+    protected virtual bool CanReopen() => !Open.Contains(GetType()) || !SingleOnly;
 
-    protected override void InitPresenter(T initParams) => _popupOpened = true;
+    protected override void InitPresenter(T initParams) => Open.Add(GetType());
 
     protected override void UninitInternal()
     {
         base.UninitInternal();
-        _popupOpened = false;
+        Open.Remove(GetType());
     }
 }
