@@ -21,9 +21,11 @@ namespace Velloran.Engine.Rendering;
 /// not drawn in every frame while the slow ones wait, and at each turn every view that moved at all draws, so that the slow ones
 /// move on in small steps as often as the fast one; a turn's pictures are shared between its first frame and a later one, so that
 /// no one frame is held up by all of them: the first frame in which the screen is drawn again for the interface anyway, within
-/// half a turn, so that the second half costs no showing of its own. The share is then paid by the clock too: a frame that comes
-/// later than a sixtieth of a second after the last, as while the screen's pace is halved between changes, brings the shares of
-/// the frames that its time holds, so that fewer frames do not draw the views less often.
+/// half a turn, so that the second half costs no showing of its own; a turn that is due waits so too, within half a turn, so
+/// that where the interface is drawn again often the figures are shown in its frames rather than in frames of their own. The
+/// share is then paid by the clock too: a frame that comes later than a sixtieth of a second after the last, as while the
+/// screen's pace is halved between changes, brings the shares of the frames that its time holds, so that fewer frames do not
+/// draw the views less often.
 /// </summary>
 /// <param name="millisecondsPerFrame">The share of a frame's time that drawing may take.</param>
 /// <param name="framesPerTurn">The most frames whose shares are saved for one turn.</param>
@@ -38,6 +40,12 @@ public sealed class CameraRota(double millisecondsPerFrame, int framesPerTurn = 
     /// waited for, which tells what one costs.
     /// </summary>
     private const int DrawingsBetweenMeasures = 16;
+
+    /// <summary>
+    /// Where the graphics card times the pictures, one in this many is timed: what a picture costs changes slowly, and a driver that
+    /// draws on the processor pays for each query in every tile of the picture, not only in those drawn again.
+    /// </summary>
+    internal const int PicturesBetweenTimings = 4;
 
     /// <summary>Seconds of the frames' time between two lines of <see cref="CountsPictures"/>.</summary>
     private const double SecondsCounted = 10;
@@ -68,6 +76,13 @@ public sealed class CameraRota(double millisecondsPerFrame, int framesPerTurn = 
     private const double SpreadWaits = 0.5;
 
     /// <summary>
+    /// Of the time between two paced turns, the share by which a turn that is due waits for a frame that draws the screen again
+    /// anyway, as the rest of a turn does: where the interface is shown anew often, as at a table in play, the figures are drawn
+    /// in its frames and show no frame of their own, nor make the frames come faster. The last frame within it draws them.
+    /// </summary>
+    private const double TurnWaits = 0.5;
+
+    /// <summary>
     /// Of a frame's share, what all the views that moved in the last second may cost in one frame before the turns are paced.
     /// </summary>
     private const double PacedAbove = 1 / 3.0;
@@ -86,6 +101,7 @@ public sealed class CameraRota(double millisecondsPerFrame, int framesPerTurn = 
     private int _spreadEach;
     private double _spreadBy;
     private bool _spreadWaits;
+    private bool _turnWaits;
     private (long Frames, long Along) _spreadsCounted;
     private long _switchesCounted;
     private readonly Dictionary<CameraView, int> _counted = [];
@@ -138,7 +154,7 @@ public sealed class CameraRota(double millisecondsPerFrame, int framesPerTurn = 
         get
         {
             BeginFrame();
-            return _paced && FrameTime.UnscaledElapsed < _nextTurn && _spread.Count == 0;
+            return _paced && (FrameTime.UnscaledElapsed < _nextTurn || _turnWaits) && _spread.Count == 0;
         }
     }
 
@@ -259,6 +275,9 @@ public sealed class CameraRota(double millisecondsPerFrame, int framesPerTurn = 
         // The rest of a turn's pictures wait, unlooked at, for a frame that draws the screen again for something else, while
         // half a turn lasts: the last frame before it ends, as far as the frames' pace tells, draws them all the same.
         _spreadWaits = _spread.Count > 0 && !UiRenderer.PresentsAnyway && FrameTime.UnscaledElapsed + length < _spreadBy;
+        // So does a turn that is due, for as long again after it was due.
+        _turnWaits = _paced && _spread.Count == 0 && FrameTime.UnscaledElapsed >= _nextTurn && !UiRenderer.PresentsAnyway
+            && FrameTime.UnscaledElapsed + length < _nextTurn + TurnWaits / TurnsPerSecond;
     }
 
     /// <summary>Whether the turns are paced in a frame that begins now, from whether they were in the last.</summary>
@@ -328,7 +347,8 @@ public sealed class CameraRota(double millisecondsPerFrame, int framesPerTurn = 
     /// <param name="part">What of the picture is drawn again; all of it when null.</param>
     internal void Draw(CameraView view, Camera camera, Rect? part)
     {
-        var measures = Pictures++ % DrawingsBetweenMeasures == 0;
+        var drawn = Pictures++;
+        var measures = drawn % DrawingsBetweenMeasures == 0;
         if (clock is null && GameApp.CameraPictureCost is { } cost)
         {
             camera.Render(part);
@@ -336,8 +356,8 @@ public sealed class CameraRota(double millisecondsPerFrame, int framesPerTurn = 
         }
         else if (clock is null && (Timer ?? GraphicsDevice.Current?.Timer) is { } timer)
         {
-            // Timing stalls nothing, so every picture is timed.
-            var timed = timer.Begin();
+            // Timing stalls nothing.
+            var timed = drawn % PicturesBetweenTimings == 0 && timer.Begin();
             camera.Render(part);
             if (timed)
                 timer.End();

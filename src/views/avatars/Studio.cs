@@ -40,8 +40,8 @@ public static class Studio
     /// <summary>
     /// The seats' figures share a few milliseconds of each frame. Where those that move cost little of it, as on a graphics card,
     /// each that moved is drawn in every frame; where they cost more, as where the processor draws them, every one that moved is drawn
-    /// at each of eleven turns a second, half in the turn's first frame and half in the next that shows the interface anew, within
-    /// half a turn: a little over the ten a second that
+    /// at each of eleven turns a second, in the frames that show the interface anew anyway, within half a turn, half in each of
+    /// the first two: a little over the ten a second that
     /// keep a breath or a gesture smooth, so that a late frame leaves them there, without holding up one frame for all of them,
     /// from the shares of up to six frames; on a slow machine they move at a lower rate, all alike.
     /// </summary>

@@ -1,6 +1,7 @@
 using Velloran.Gui.Avatars;
 using Velloran.Gui.Table.Blocks;
 using Velloran.Views.Avatars;
+using Velloran.Views.Table.Seats;
 
 namespace Velloran.Views.Table.Decor;
 
@@ -16,6 +17,13 @@ internal static class DecorView
     /// seat shows of the player (the move, the plate, the cards, the ring of the turn) stays over it on the screen.
     /// </summary>
     internal const int RoomOrder = -4, BehindFiguresOrder = -3, FiguresOrder = -2;
+
+    // A figure's picture from the middle of the portrait whose place its head takes.
+    private static readonly Vector2 BodyAt = new(0, 12);
+
+    // The player's own figure, aside with its seat: how much lower it sits and at what size.
+    private static readonly Vector2 OwnLower = new(0, -18);
+    private const float OwnScale = 0.85f;
 
     public static IEnumerable<Node> Scene()
     {
@@ -38,7 +46,7 @@ internal static class DecorView
             .View(out var flatView);
         var people = Make.Box("Figures",
                 table.Shared(Body("DealerBody", TableLayout.Dealer)),
-                table.PerSeat("Body", place => Body("Body", TableLayout.Seats[place])))
+                table.PerSeat("Body", place => Seated(Body("Body", TableLayout.Seats[place]), TableLayout.Seats[place])))
             .Fill().With(new Canvas { OverrideSorting = true, SortingOrder = FiguresOrder });
         var content = Make.Box("Furniture", flat, people);
         var figures = Block(table, out var figuresBlock, content);
@@ -64,8 +72,23 @@ internal static class DecorView
     /// is wider than the bust, so that arms raised in a win or spread in a shrug keep their hands.
     /// </summary>
     private static Node Body(string name, Vector2 portrait) =>
-        Studio.Bust(name, out var model, out _).Size(Studio.BustWidth, Studio.BustHeight).At(portrait + new Vector2(0, 12))
+        Studio.Bust(name, out var model, out _).Size(Studio.BustWidth, Studio.BustHeight).At(portrait + BodyAt)
             .View(out var view).With(new Avatar3DPresenter { _modelPresenter = model, _componentView = view });
+
+    /// <summary>
+    /// Has a seat's figure go along as the player's own seat stands aside for the own cards, and sit there a little lower and
+    /// smaller: so its head stays within the ring of the turn and under the win chance and the move over it, and its shoulders
+    /// over the plate.
+    /// </summary>
+    private static Node Seated(Node body, Vector2 portrait)
+    {
+        var at = portrait + BodyAt;
+        var shift = new AnimationClip("shift", 0.2f).Slide(at, at + SeatView.RoomForOwnCards + OwnLower, Ease.Out)
+            .Scale(Curve.Between(1, OwnScale, Ease.Out));
+        body.Animator(out var slide, TimeScaleGroup.Table).Require<Avatar3DPresenter>()._avatarPlaceShift =
+            body.Add(new AvatarPlaceShift { _animator = slide, _shift = shift });
+        return body;
+    }
 
     private static Node Table(Felt felt) =>
         Make.Icon(felt.Sprite).Size(TableLayout.TableWidth, TableLayout.TableHeight).At(TableLayout.Table);

@@ -90,7 +90,10 @@ internal static class SeatView
         ? (right.Holdem with { X = -right.Holdem.X }, right.Omaha with { X = -right.Omaha.X })
         : right;
 
-    private static readonly AnimationClip MakeRoom = new AnimationClip("shift", 0.2f).Slide(default, new(-28, 0), Ease.Out);
+    /// <summary>How far the player's own seat stands aside, in 3D or enlarged, to make room for the own cards on its right.</summary>
+    internal static readonly Vector2 RoomForOwnCards = new(-28, 0);
+
+    private static readonly AnimationClip MakeRoom = new AnimationClip("shift", 0.2f).Slide(default, RoomForOwnCards, Ease.Out);
 
     public static Vector2 OwnCardsAt => new(202, -14);
 

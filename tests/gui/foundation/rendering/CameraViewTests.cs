@@ -196,10 +196,10 @@ public sealed class CameraViewTests
 
     /// <summary>
     /// Two seats' figures that move in every frame, on a rota that reads what a picture costs from the graphics card's own clock, as
-    /// the game's does where the driver has timer queries: each picture's time is asked of the driver as it is drawn and read once
-    /// the drawing is done, and nothing waits for the drawing to finish. Where the card tells that a picture costs next to nothing,
-    /// both are drawn in every frame; where it tells that the two cost more than a frame's share, they are drawn together. The card
-    /// here is the software driver, whose times a test cannot fix, so it tells them as a card would.
+    /// the game's does where the driver has timer queries: the time of one picture in a few is asked of the driver as it is drawn
+    /// and read once the drawing is done, and nothing waits for the drawing to finish. Where the card tells that a picture costs
+    /// next to nothing, both are drawn in every frame; where it tells that the two cost more than a frame's share, they are drawn
+    /// together. The card here is the software driver, whose times a test cannot fix, so it tells them as a card would.
     /// </summary>
     [Theory]
     [InlineData(0.1, true)]
@@ -234,8 +234,11 @@ public sealed class CameraViewTests
             drawn += UiRenderer.HasNewPicture ? 1 : 0;
         }
         Assert.Equal(finishes, GraphicsDevice.Current.Finishes);
-        // A picture's time is read at a later drawing, not waited for at its own, and none is left unread for long.
-        Assert.InRange(card.Read.Count, rota.Pictures - 8, rota.Pictures - 1);
+        // One picture in a few is timed; its time is read at a later drawing, not waited for at its own, and none is left unread
+        // for long.
+        var timed = (rota.Pictures + CameraRota.PicturesBetweenTimings - 1) / CameraRota.PicturesBetweenTimings;
+        Assert.InRange(card.Asked, 1, Math.Min(timed, rota.Pictures / 2));
+        Assert.InRange(card.Read.Count, card.Asked - 8, card.Asked);
         Assert.All(card.Read, milliseconds => Assert.True(milliseconds > 0, $"the driver timed a picture at {milliseconds} ms"));
         Assert.Equal(millisecondsOnTheCard, rota.MillisecondsAPicture, 6);
         if (everyFrame)
@@ -428,6 +431,48 @@ public sealed class CameraViewTests
         var rates = views.Select((view, seat) => (view.Drawings - before[seat]) / seconds).ToArray();
         var said = string.Join(", ", rates.Select(rate => $"{rate:0.0}"));
         Assert.True(alone == 0, $"{alone} of {turns} turns showed the rest of their pictures in a frame of its own; each seat: {said}");
+        Assert.True(rates.All(rate => rate is >= 10 and <= 11.5), $"pictures a second, each seat: {said}");
+        Assert.True(most <= Seats / 2, $"a frame drew {most} of the {Seats} figures");
+    }
+
+    /// <summary>
+    /// Eight seats' figures that breathe, on a paced rota, beside a badge of the interface that changes in every other frame, as
+    /// a running turn ring does at a table in play: a turn that is due waits for such a frame, and so does its rest, so that hardly
+    /// a frame is shown for the figures alone, where half of them were; each figure is still drawn at every turn, eleven a second,
+    /// and no frame draws them all.
+    /// </summary>
+    [Fact]
+    public void A_paced_turn_waits_for_a_frame_that_shows_the_interface_anew_anyway()
+    {
+        const int Seats = 8, Frames = 300, FramesASecond = 60;
+        using var table = new PacedSeats(Seats, FramesASecond, 11, new DrawingClock(3));
+        var (host, rota, seats, balls) = (table.Host, table.Rota, table.Seats, table.Balls);
+        var badge = new Image { Color = Color.Hex(0x1B2436) };
+        host.AddScreen(Make.Box("Table", [.. seats, Make.Box("Badge").Size(20, 20).With(badge)]).Fill());
+        host.Step(3);
+
+        var views = seats.Select(seat => seat.Require<CameraView>()).ToArray();
+        var (before, start) = (views.Select(view => view.Drawings).ToArray(), FrameTime.UnscaledElapsed);
+        var (drawing, alone, most) = (0, 0, 0L);
+        for (var frame = 0; frame < Frames; frame++)
+        {
+            foreach (var ball in balls)
+                ball.LocalPosition += new Vector3(0, frame % 120 < 60 ? 0.0005f : -0.0005f, 0);
+            var shown = frame % 2 == 0;
+            if (shown)
+                badge.Color = badge.Color == Color.Hex(0x1B2436) ? Color.Hex(0x2B3446) : Color.Hex(0x1B2436);
+            var pictures = rota.Pictures;
+            host.Step();
+            // The first turns, as the figures begin to move, come as the pace sets in.
+            if (frame < FramesASecond / 2 || rota.Pictures == pictures)
+                continue;
+            (drawing, alone, most) = (drawing + 1, alone + (shown ? 0 : 1), Math.Max(most, rota.Pictures - pictures));
+        }
+        var seconds = FrameTime.UnscaledElapsed - start;
+        var rates = views.Select((view, seat) => (view.Drawings - before[seat]) / seconds).ToArray();
+        var said = string.Join(", ", rates.Select(rate => $"{rate:0.0}"));
+        // Where a breath turns, a figure that stood still at the turn may draw its picture in the frame after.
+        Assert.True(alone * 10 <= drawing, $"{alone} of {drawing} frames drew figures alone; each seat: {said}");
         Assert.True(rates.All(rate => rate is >= 10 and <= 11.5), $"pictures a second, each seat: {said}");
         Assert.True(most <= Seats / 2, $"a frame drew {most} of the {Seats} figures");
     }
@@ -822,7 +867,15 @@ public sealed class CameraViewTests
         /// <summary>The times that the driver read, in milliseconds.</summary>
         public List<double> Read { get; } = [];
 
-        public bool Begin() => driver.Begin();
+        /// <summary>How many pictures were timed.</summary>
+        public int Asked { get; private set; }
+
+        public bool Begin()
+        {
+            var timing = driver.Begin();
+            Asked += timing ? 1 : 0;
+            return timing;
+        }
 
         public void End() => driver.End();
 
