@@ -16,6 +16,10 @@ internal class KeyValueFile
     private Dictionary<string, string>? _values;
     private bool _dirty;
 
+    // The file's mode kept it from being read in this run: it is not damaged, and is neither set aside nor written over, so that it
+    // opens as it was once it may be read again. What changes meanwhile is kept for the run.
+    private bool _locked;
+
     public KeyValueFile(string fileName)
     {
         _fileName = fileName;
@@ -89,8 +93,12 @@ internal class KeyValueFile
         }
     }
 
-    /// <summary>Puts the values, as JSON, on the disk in one step.</summary>
-    protected virtual void Write(byte[] json) => AtomicFile.Write(FilePath, json);
+    /// <summary>Puts the values, as JSON, on the disk in one step; while the file is locked, nowhere.</summary>
+    protected virtual void Write(byte[] json)
+    {
+        if (!_locked)
+            AtomicFile.Write(FilePath, json);
+    }
 
     /// <summary>The stored values; null when nothing is stored.</summary>
     /// <exception cref="Exception">One of those that <see cref="IsDamage"/> names: what is stored cannot be read.</exception>
@@ -109,6 +117,15 @@ internal class KeyValueFile
         {
             return Read() ?? [];
         }
+        // A file that its mode keeps from being read, as a permission changed by hand or by a tool leaves it, is no damage.
+        catch (UnauthorizedAccessException) when (File.Exists(FilePath))
+        {
+            _locked = true;
+            EngineLog.Warning(
+                $"{_fileName} (mode {ProtectedStore.ModeOf(FilePath)}) may not be read for the mode, and nothing is set aside or"
+                + " written over: what changes is kept for this run.");
+            return [];
+        }
         catch (Exception error) when (IsDamage(error))
         {
             SetAside();
@@ -126,7 +143,7 @@ internal class KeyValueFile
         EngineLog.Guard(Save);
         lock (_gate)
         {
-            (_values, _dirty, _keptAsideTaken) = (null, false, 0);
+            (_values, _dirty, _keptAsideTaken, _locked) = (null, false, 0, false);
             _keptAside.Clear();
         }
     }

@@ -1,3 +1,4 @@
+using Velloran.Engine.Storage;
 using Velloran.Gui.Foundation.Loading;
 using Velloran.Gui.Foundation.Loading.Panels;
 
@@ -134,6 +135,37 @@ public sealed class EarlyFailureScenarios
         Assert.Empty(Directory.GetFiles(GameApp.DataPath, "*.damaged-*"));
 
         Array.ForEach(files, file => File.SetUnixFileMode(file, UnixFileMode.UserRead | UnixFileMode.UserWrite));
+        game.Restart();
+        game.WaitUntilReady();
+        Assert.Equal(first, game.Me);
+    }
+
+    // The settings' file locked by its mode is no damage either: the game starts in the same account, the log names the mode,
+    // nothing is moved or written over while the game runs, and once the file may be read again the settings open as they were.
+    [Fact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void Settings_locked_by_their_mode_are_left_as_they_are_and_open_again_once_they_may_be_read()
+    {
+        Assert.SkipWhen(Environment.IsPrivilegedProcess, "Running as root, which reads a file whatever its mode.");
+        using var game = Game.InLobby();
+        var first = game.Me;
+        var file = Path.Combine(GameApp.DataPath, PreferenceStore.FileName);
+        game.Restart();
+        game.WaitUntilReady();
+        var stored = File.ReadAllBytes(file);
+        File.SetUnixFileMode(file, UnixFileMode.None);
+
+        game.Restart();
+        game.ChooseGuest();
+        game.WaitUntilReady();
+        game.Wait(30);
+        Assert.Equal(first, game.Me);
+        Assert.Contains(game.Log, line => line.Contains("preferences.json (mode 000) may not be read", StringComparison.Ordinal));
+        Assert.Equal(UnixFileMode.None, File.GetUnixFileMode(file));
+        Assert.Empty(Directory.GetFiles(GameApp.DataPath, "*.damaged-*"));
+
+        File.SetUnixFileMode(file, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        Assert.Equal(stored, File.ReadAllBytes(file));
         game.Restart();
         game.WaitUntilReady();
         Assert.Equal(first, game.Me);
