@@ -19,6 +19,7 @@ internal class KeyValueFile
     // The file's mode kept it from being read in this run: it is not damaged, and is neither set aside nor written over, so that it
     // opens as it was once it may be read again. What changes meanwhile is kept for the run.
     private bool _locked;
+    private bool _lockedUntold;
 
     public KeyValueFile(string fileName)
     {
@@ -51,6 +52,21 @@ internal class KeyValueFile
             var kept = KeptAside;
             _keptAsideTaken = _keptAside.Count;
             return kept;
+        }
+    }
+
+    /// <summary>
+    /// The file, when its mode kept it from being read in this run, and only the first time in a run: what is told once, is told.
+    /// Asking reads the file.
+    /// </summary>
+    public string? TakeLockedFile()
+    {
+        lock (_gate)
+        {
+            _ = Values;
+            var untold = _lockedUntold;
+            _lockedUntold = false;
+            return untold ? FilePath : null;
         }
     }
 
@@ -120,7 +136,7 @@ internal class KeyValueFile
         // A file that its mode keeps from being read, as a permission changed by hand or by a tool leaves it, is no damage.
         catch (UnauthorizedAccessException) when (File.Exists(FilePath))
         {
-            _locked = true;
+            (_locked, _lockedUntold) = (true, true);
             EngineLog.Warning(
                 $"{_fileName} (mode {ProtectedStore.ModeOf(FilePath)}) may not be read for the mode, and nothing is set aside or"
                 + " written over: what changes is kept for this run.");
@@ -143,7 +159,7 @@ internal class KeyValueFile
         EngineLog.Guard(Save);
         lock (_gate)
         {
-            (_values, _dirty, _keptAsideTaken, _locked) = (null, false, 0, false);
+            (_values, _dirty, _keptAsideTaken, _locked, _lockedUntold) = (null, false, 0, false, false);
             _keptAside.Clear();
         }
     }

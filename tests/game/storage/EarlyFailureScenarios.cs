@@ -140,8 +140,9 @@ public sealed class EarlyFailureScenarios
         Assert.Equal(first, game.Me);
     }
 
-    // The settings' file locked by its mode is no damage either: the game starts in the same account, the log names the mode,
-    // nothing is moved or written over while the game runs, and once the file may be read again the settings open as they were.
+    // The settings' file locked by its mode is no damage either. It holds how the player signed in, so the game asks, and says why
+    // with the mode; as a guest the player is back in the same account, nothing is moved or written over while the game runs, and
+    // once the file may be read again the game signs in as before.
     [Fact]
     [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
     public void Settings_locked_by_their_mode_are_left_as_they_are_and_open_again_once_they_may_be_read()
@@ -156,6 +157,11 @@ public sealed class EarlyFailureScenarios
         File.SetUnixFileMode(file, UnixFileMode.None);
 
         game.Restart();
+        game.WaitFor<AuthenticationPresenter>();
+        game.Wait(1);
+        game.Screenshot("storage/locked-settings");
+        Assert.True(game.ShowsText("Your settings are locked"), string.Join(" | ", game.Host.Texts()));
+        Assert.True(game.ShowsText($"the mode of preferences.json (000) in {GameApp.DataPath}"));
         game.ChooseGuest();
         game.WaitUntilReady();
         game.Wait(30);
