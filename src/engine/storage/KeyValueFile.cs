@@ -109,11 +109,14 @@ internal class KeyValueFile
         }
     }
 
-    /// <summary>Puts the values, as JSON, on the disk in one step; while the file is locked, nowhere.</summary>
+    /// <summary>Puts the values, as JSON, on the disk in one step.</summary>
+    /// <exception cref="IOException">The file is locked, and is not written over; or the write failed.</exception>
     protected virtual void Write(byte[] json)
     {
-        if (!_locked)
-            AtomicFile.Write(FilePath, json);
+        // A caller that goes on only once its values are safe on the disk is not told that they are.
+        if (_locked)
+            throw new IOException($"{_fileName} may not be read for its mode, and is not written over.");
+        AtomicFile.Write(FilePath, json);
     }
 
     /// <summary>The stored values; null when nothing is stored.</summary>
@@ -156,7 +159,9 @@ internal class KeyValueFile
 
     private void Close()
     {
-        EngineLog.Guard(Save);
+        // A locked file was told when it was read, and what changed since stays with the run that ends.
+        if (!_locked)
+            EngineLog.Guard(Save);
         lock (_gate)
         {
             (_values, _dirty, _keptAsideTaken, _locked, _lockedUntold) = (null, false, 0, false, false);

@@ -260,7 +260,8 @@ public sealed class StoreTests : IDisposable
     }
 
     // The settings' file locked by its mode, as the sign-in's may be: it is not damaged, nor set aside or written over in that run, in
-    // which what the player chooses is kept; once it may be read again it opens as it was.
+    // which what the player chooses is kept, and a save says that it did not reach the disk; once it may be read again it opens as
+    // it was.
     [Fact]
     [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
     public void Settings_that_their_mode_keeps_from_being_read_are_left_as_they_are()
@@ -282,7 +283,9 @@ public sealed class StoreTests : IDisposable
             Assert.Contains(host.Log, entry => entry.Message.Contains(Told, StringComparison.Ordinal));
             PreferenceStore.SetInt("volume", 3);
             host.Advance(30);
-            PreferenceStore.Save();
+            Assert.Single(host.Log, entry => entry.Message.StartsWith("The settings could not be saved", StringComparison.Ordinal));
+            // A caller that goes on only once the settings are on the disk is told that they are not.
+            Assert.Throws<IOException>(PreferenceStore.Save);
             Assert.Equal((3, UnixFileMode.None), (PreferenceStore.GetInt("volume"), File.GetUnixFileMode(file)));
             Assert.Empty(host.Errors);
         }
