@@ -130,9 +130,14 @@ public sealed partial class Game : IDisposable, IContainerInstaller
         Wake(arrange: null);
     }
 
-    /// <summary>Stops the local server for good, as a kill does: from now on its port refuses every connection.</summary>
-    public void StopServer()
+    /// <summary>
+    /// Stops the local server for good: from now on its port refuses every connection. A kill (<paramref name="killed"/>) cuts its
+    /// sockets short first, as a killed process leaves them, where a stop closes them as it goes.
+    /// </summary>
+    public void StopServer(bool killed = false)
     {
+        if (killed)
+            Server.DropSocket();
         Server.Dispose();
         _serverStopped = true;
     }

@@ -16,6 +16,11 @@ internal class KeyValueFile
     private Dictionary<string, string>? _values;
     private bool _dirty;
 
+    // The file's mode kept it from being read in this run: it is not damaged, and is neither set aside nor written over, so that it
+    // opens as it was once it may be read again. What changes meanwhile is kept for the run.
+    private bool _locked;
+    private bool _lockedUntold;
+
     public KeyValueFile(string fileName)
     {
         _fileName = fileName;
@@ -47,6 +52,21 @@ internal class KeyValueFile
             var kept = KeptAside;
             _keptAsideTaken = _keptAside.Count;
             return kept;
+        }
+    }
+
+    /// <summary>
+    /// The file, when its mode kept it from being read in this run, and only the first time in a run: what is told once, is told.
+    /// Asking reads the file.
+    /// </summary>
+    public string? TakeLockedFile()
+    {
+        lock (_gate)
+        {
+            _ = Values;
+            var untold = _lockedUntold;
+            _lockedUntold = false;
+            return untold ? FilePath : null;
         }
     }
 
@@ -90,7 +110,14 @@ internal class KeyValueFile
     }
 
     /// <summary>Puts the values, as JSON, on the disk in one step.</summary>
-    protected virtual void Write(byte[] json) => AtomicFile.Write(FilePath, json);
+    /// <exception cref="IOException">The file is locked, and is not written over; or the write failed.</exception>
+    protected virtual void Write(byte[] json)
+    {
+        // A caller that goes on only once its values are safe on the disk is not told that they are.
+        if (_locked)
+            throw new IOException($"{_fileName} may not be read for its mode, and is not written over.");
+        AtomicFile.Write(FilePath, json);
+    }
 
     /// <summary>The stored values; null when nothing is stored.</summary>
     /// <exception cref="Exception">One of those that <see cref="IsDamage"/> names: what is stored cannot be read.</exception>
@@ -109,6 +136,15 @@ internal class KeyValueFile
         {
             return Read() ?? [];
         }
+        // A file that its mode keeps from being read, as a permission changed by hand or by a tool leaves it, is no damage.
+        catch (UnauthorizedAccessException) when (File.Exists(FilePath))
+        {
+            (_locked, _lockedUntold) = (true, true);
+            EngineLog.Warning(
+                $"{_fileName} (mode {ProtectedStore.ModeOf(FilePath)}) may not be read for the mode, and nothing is set aside or"
+                + " written over: what changes is kept for this run.");
+            return [];
+        }
         catch (Exception error) when (IsDamage(error))
         {
             SetAside();
@@ -123,10 +159,12 @@ internal class KeyValueFile
 
     private void Close()
     {
-        EngineLog.Guard(Save);
+        // A locked file was told when it was read, and what changed since stays with the run that ends.
+        if (!_locked)
+            EngineLog.Guard(Save);
         lock (_gate)
         {
-            (_values, _dirty, _keptAsideTaken) = (null, false, 0);
+            (_values, _dirty, _keptAsideTaken, _locked, _lockedUntold) = (null, false, 0, false, false);
             _keptAside.Clear();
         }
     }

@@ -16,6 +16,12 @@ public static class PreferenceStore
 
     static PreferenceStore() => FrameLoop.Add(FramePhase.Cleanup, typeof(PreferenceStore), Autosave);
 
+    /// <summary>
+    /// The file, when its mode keeps the game from reading it, once in a run: it is left as it is, unread and not written over, and
+    /// what changes is kept for the run. Asking reads the file.
+    /// </summary>
+    public static string? TakeLocked() => Store.TakeLockedFile();
+
     public static bool HasKey(string key) => Store.Get(key) is not null;
 
     public static string GetString(string key, string fallback = "") => Store.Get(key) ?? fallback;

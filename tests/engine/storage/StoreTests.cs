@@ -259,6 +259,46 @@ public sealed class StoreTests : IDisposable
             Assert.Equal(("hunter2", 0), (ProtectedStore.Get("token"), ProtectedStore.KeptAside.Count));
     }
 
+    // The settings' file locked by its mode, as the sign-in's may be: it is not damaged, nor set aside or written over in that run, in
+    // which what the player chooses is kept, and a save says that it did not reach the disk; once it may be read again it opens as
+    // it was.
+    [Fact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void Settings_that_their_mode_keeps_from_being_read_are_left_as_they_are()
+    {
+        Assert.SkipWhen(Environment.IsPrivilegedProcess, "Running as root, which reads a file whatever its mode.");
+        var file = Path.Combine(_folder, PreferenceStore.FileName);
+        using (new HeadlessHost(_folder))
+        {
+            PreferenceStore.SetInt("volume", 7);
+            PreferenceStore.Save();
+        }
+        var stored = File.ReadAllBytes(file);
+        File.SetUnixFileMode(file, UnixFileMode.None);
+        try
+        {
+            using var host = new HeadlessHost(_folder);
+            Assert.Equal(0, PreferenceStore.GetInt("volume"));
+            const string Told = "preferences.json (mode 000) may not be read";
+            Assert.Contains(host.Log, entry => entry.Message.Contains(Told, StringComparison.Ordinal));
+            PreferenceStore.SetInt("volume", 3);
+            host.Advance(30);
+            Assert.Single(host.Log, entry => entry.Message.StartsWith("The settings could not be saved", StringComparison.Ordinal));
+            // A caller that goes on only once the settings are on the disk is told that they are not.
+            Assert.Throws<IOException>(PreferenceStore.Save);
+            Assert.Equal((3, UnixFileMode.None), (PreferenceStore.GetInt("volume"), File.GetUnixFileMode(file)));
+            Assert.Empty(host.Errors);
+        }
+        finally
+        {
+            File.SetUnixFileMode(file, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        }
+        Assert.Empty(Directory.GetFiles(_folder, "*.damaged-*"));
+        Assert.Equal(stored, File.ReadAllBytes(file));
+        using (new HeadlessHost(_folder))
+            Assert.Equal(7, PreferenceStore.GetInt("volume"));
+    }
+
     // As an earlier release kept it: one store and one key. It opens, and is kept twice from then on.
     [Fact]
     public void A_sign_in_kept_once_is_read_and_kept_twice_from_then_on()

@@ -41,12 +41,14 @@ public sealed class ReloadTests
 
     // With the server killed under a seated game every try is refused at the server's own address: that is the club's server
     // that does not answer, not the player's connection. The overlay says so as its wait grows long, and offers then the reload,
-    // which brings the start's own word on a club that cannot be reached.
-    [Fact]
-    public void With_the_server_gone_the_overlay_says_that_the_club_does_not_answer_and_offers_a_reload()
+    // which brings the start's own word on a club whose server does not answer, killed or stopped: not the player's connection.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void With_the_server_gone_the_overlay_says_that_the_club_does_not_answer_and_offers_a_reload(bool killed)
     {
         using var game = Game.Seated().Allow("Connection refused");
-        game.StopServer();
+        game.StopServer(killed);
         game.WaitFor<ReconnectionPopupPresenter>();
         game.Wait(ReconnectionPopupPresenter.RefusedWayOutDelay.TotalSeconds - 2);
         Assert.False(game.ShowsText("Reload"));
@@ -58,7 +60,12 @@ public sealed class ReloadTests
         Assert.False(game.ShowsText("This is taking a while. Check your connection."));
         game.Screenshot("reloading/server-gone");
         game.ClickText("Reload");
-        game.WaitUntil(() => game.ShowsText("We couldn't reach the club."));
+        game.WaitFor<ReloadPresenter>(seconds: 120);
+        game.Wait(1);
+        game.Screenshot($"reloading/server-gone-{(killed ? "killed" : "stopped")}-start");
+        Assert.True(
+            game.ShowsText("We couldn't reach the club: its server is not answering."), string.Join(" | ", game.Host.Texts()));
+        Assert.False(game.ShowsText("Check your connection"));
         Assert.False(game.Shows<ReconnectionPopupPresenter>());
     }
 

@@ -1,3 +1,4 @@
+using Velloran.Engine.Storage;
 using Velloran.Gui.Foundation.Loading;
 using Velloran.Gui.Foundation.Loading.Panels;
 
@@ -134,6 +135,43 @@ public sealed class EarlyFailureScenarios
         Assert.Empty(Directory.GetFiles(GameApp.DataPath, "*.damaged-*"));
 
         Array.ForEach(files, file => File.SetUnixFileMode(file, UnixFileMode.UserRead | UnixFileMode.UserWrite));
+        game.Restart();
+        game.WaitUntilReady();
+        Assert.Equal(first, game.Me);
+    }
+
+    // The settings' file locked by its mode is no damage either. It holds how the player signed in, so the game asks, and says why
+    // with the mode; as a guest the player is back in the same account, nothing is moved or written over while the game runs, and
+    // once the file may be read again the game signs in as before.
+    [Fact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void Settings_locked_by_their_mode_are_left_as_they_are_and_open_again_once_they_may_be_read()
+    {
+        Assert.SkipWhen(Environment.IsPrivilegedProcess, "Running as root, which reads a file whatever its mode.");
+        using var game = Game.InLobby();
+        var first = game.Me;
+        var file = Path.Combine(GameApp.DataPath, PreferenceStore.FileName);
+        game.Restart();
+        game.WaitUntilReady();
+        var stored = File.ReadAllBytes(file);
+        File.SetUnixFileMode(file, UnixFileMode.None);
+
+        game.Restart();
+        game.WaitFor<AuthenticationPresenter>();
+        game.Wait(1);
+        game.Screenshot("storage/locked-settings");
+        Assert.True(game.ShowsText("Your settings are locked"), string.Join(" | ", game.Host.Texts()));
+        Assert.True(game.ShowsText($"the mode of preferences.json (000) in {GameApp.DataPath}"));
+        game.ChooseGuest();
+        game.WaitUntilReady();
+        game.Wait(30);
+        Assert.Equal(first, game.Me);
+        Assert.Contains(game.Log, line => line.Contains("preferences.json (mode 000) may not be read", StringComparison.Ordinal));
+        Assert.Equal(UnixFileMode.None, File.GetUnixFileMode(file));
+        Assert.Empty(Directory.GetFiles(GameApp.DataPath, "*.damaged-*"));
+
+        File.SetUnixFileMode(file, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        Assert.Equal(stored, File.ReadAllBytes(file));
         game.Restart();
         game.WaitUntilReady();
         Assert.Equal(first, game.Me);

@@ -2,7 +2,10 @@ using Velloran.Engine.Storage;
 
 namespace Velloran.Framework.Backend.Gdpr;
 
-/// <summary>Keeps the consent and the backend's answers in the preferences.</summary>
+/// <summary>
+/// Keeps the consent and the backend's answers in the preferences. Settings that cannot be saved (a full disk, a locked file) hold them
+/// for the run, and the next run asks again.
+/// </summary>
 public sealed class KestroGdprStorage : IKestroGdprStorage
 {
     public const string ENABLED_PLAYER_PREF_KEY = "KestroGdprEnabled";
@@ -14,7 +17,7 @@ public sealed class KestroGdprStorage : IKestroGdprStorage
         set
         {
             PreferenceStore.SetInt(ACCEPTED_PLAYER_PREF_KEY, value ? 1 : 0);
-            PreferenceStore.Save();
+            PreferenceStore.TrySave();
         }
     }
 
@@ -32,7 +35,7 @@ public sealed class KestroGdprStorage : IKestroGdprStorage
     {
         PreferenceStore.DeleteKey(ENABLED_PLAYER_PREF_KEY);
         PreferenceStore.DeleteKey(ACCEPTED_PLAYER_PREF_KEY);
-        PreferenceStore.Save();
+        PreferenceStore.TrySave();
     }
 
     private static bool? Find(GdprPreference key) => Load().FirstOrDefault(key.HasKeyOf)?.Value;
@@ -41,7 +44,7 @@ public sealed class KestroGdprStorage : IKestroGdprStorage
     {
         PreferenceStore.SetString(
             ENABLED_PLAYER_PREF_KEY, KestroHelper.Serialize(Load().Where(old => !answer.HasKeyOf(old)).Append(answer)));
-        PreferenceStore.Save();
+        PreferenceStore.TrySave();
     }
 
     /// <summary>A damaged list only means asking the backend again.</summary>

@@ -20,6 +20,7 @@ public sealed class AuthenticationCommand(
     private const string FailedNotice = "apploader.signin_failed";
     private const string UnreadableNotice = "apploader.signin_unreadable";
     private const string LockedNotice = "apploader.signin_locked";
+    private const string SettingsLockedNotice = "apploader.settings_locked";
     private const string GoneNotice = "apploader.signin_gone";
 
     private uint _loginCount;
@@ -125,7 +126,7 @@ public sealed class AuthenticationCommand(
     {
         _loginCount++;
         if (ProtectedStore.TakeLocked() is [var locked, ..] lockedFiles)
-            return await AskAfterLockedStore(Path.GetDirectoryName(locked)!, lockedFiles);
+            return await AskAfterLocked(LockedNotice, lockedFiles);
         if (ProtectedStore.TakeKeptAside() is [var first, ..] kept)
             return await AskAfterUnreadableStore(Path.GetDirectoryName(first)!, kept.Select(Path.GetFileName));
         // Taken whatever is stored: a store that this run made itself, as a first start does, is not one that has gone when a reload
@@ -134,6 +135,9 @@ public sealed class AuthenticationCommand(
         var stored = authenticationService.GetRestoreLoginType();
         if (stored.Type is not null && storeGone)
             return await AskAfterStoreGone(GameApp.DataPath);
+        // The settings remember how the player signed in: locked by their mode, they leave the game asking, and the player is told why.
+        if (stored.Type is null && !deepLinkService.FastLoginToGuest && PreferenceStore.TakeLocked() is { } settings)
+            return await AskAfterLocked(SettingsLockedNotice, [settings]);
         _resolvedType = stored.Type ?? await ChooseProvider();
         _authenticationMode = stored.Type is null ? AuthenticationMode.Regular : AuthenticationMode.Restore;
         return stored;
@@ -151,14 +155,16 @@ public sealed class AuthenticationCommand(
         return (null, false);
     }
 
-    // The store could not be read for the mode of its files, which a permission changed by hand or by a tool may leave: that is no
-    // damage, and the files are left as they are, to open again once they may be read. The player is told which, with their mode.
-    private async IKestroTask<(ProviderType? Type, bool Force)> AskAfterLockedStore(string folder, IReadOnlyList<string> files)
+    // The store or the settings could not be read for the mode of their files, which a permission changed by hand or by a tool may
+    // leave: that is no damage, and the files are left as they are, to open again once they may be read. The player is told which,
+    // with their mode.
+    private async IKestroTask<(ProviderType? Type, bool Force)> AskAfterLocked(string notice, IReadOnlyList<string> files)
     {
+        var folder = Path.GetDirectoryName(files[0])!;
         var named = files.Select(file => $"{Path.GetFileName(file)} ({ProtectedStore.ModeOf(file)})").ToList();
         var names = named.Count > 1 ? $"{string.Join(", ", named[..^1])} and {named[^1]}" : named[0];
         _resolvedType = await authParameters.SelectProvider(
-            authenticationService.GetAvailableProviders(), LockedNotice, RichText.Literal(folder), RichText.Literal(names));
+            authenticationService.GetAvailableProviders(), notice, RichText.Literal(folder), RichText.Literal(names));
         _authenticationMode = AuthenticationMode.Regular;
         return (null, false);
     }

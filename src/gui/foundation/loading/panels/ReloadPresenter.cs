@@ -2,6 +2,7 @@ using Velloran.Core.Application.Authentication;
 using Velloran.Core.Infrastructure.Commands;
 using Velloran.Core.Infrastructure.Initialization;
 using Velloran.Core.Messaging;
+using Velloran.Engine.Web;
 using Velloran.Social.Core;
 using Velloran.Social.Core.Settings;
 
@@ -14,6 +15,7 @@ public sealed class ReloadPresenter : StartupPanel
     private const string AndroidReloadHint = "apploader.error_android";
     private const string RefusedHint = "apploader.signin_refused";
     private const string NotSavedHint = "apploader.signin_not_saved";
+    private const string ServerSilentHint = "apploader.server_silent";
 
     internal ButtonPresenterAbstract _resetButtonPresenter = null!;
     internal ComponentLocalizatorBase _reloadHint = null!;
@@ -35,12 +37,14 @@ public sealed class ReloadPresenter : StartupPanel
         // Steps that run side by side fail together when the network is down; one click restarts them all.
         if (_panelView.IsVisible)
             return;
-        // A sign-in that the club answered and turned down, or could not save, is no matter of the connection, and is not told as one.
+        // A sign-in that the club answered and turned down, or could not save, is no matter of the connection, and is not told as one;
+        // nor is a try refused at the server's own address, where its machine answers and nothing listens: the club's server is down.
         var platform = LinkaraLudraUtils.GetPlatform();
         _reloadHint.SetKey((_authentication.IsLogin ? null : _authentication.Refusal) switch
         {
             NotSavedError.Code => NotSavedHint,
             not null => RefusedHint,
+            null when ServerReach.LastTryRefused => ServerSilentHint,
             null when platform == Platform.ANDROID => AndroidReloadHint,
             null => IosReloadHint,
         });
