@@ -42,8 +42,12 @@ internal sealed class DataFolder : IDisposable
 
     public string FullPath { get; }
 
-    /// <summary>Holds the folder; or, when a running game holds it and takes the link, gives null, and that game follows it.</summary>
-    public static DataFolder? HoldOrHandOver(string path, string link)
+    /// <summary>
+    /// Holds the folder; or, when a running game holds it and takes the link, gives null, and that game follows it. The player is
+    /// told so, through <paramref name="tell"/>: a start that ended without a word would look like one that failed. A start from a
+    /// menu, with no link, is told in a window too, since the game that comes forward is not the one that was started.
+    /// </summary>
+    public static DataFolder? HoldOrHandOver(string path, string link, Action<string, bool> tell)
     {
         try
         {
@@ -51,6 +55,10 @@ internal sealed class DataFolder : IDisposable
         }
         catch (StartupException) when (LinkChannel.TryHand(path, link))
         {
+            var folder = Path.GetFullPath(path);
+            tell(link.Length == 0
+                ? $"The data folder '{folder}' is in use by another running game, which comes to the front."
+                : $"The data folder '{folder}' is in use by another running game, which follows the link.", link.Length == 0);
             return null;
         }
     }

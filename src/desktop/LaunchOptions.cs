@@ -6,6 +6,12 @@ namespace Velloran.Desktop;
 /// <summary>What the command line asks for.</summary>
 internal sealed record LaunchOptions(string DataPath, Uri? Server, string? Settings, int? Seed, bool Development, string Link)
 {
+    /// <summary>
+    /// Tells the player why the start ends well without a game of its own: in the line that a refusal takes, and, where
+    /// <c>inWindow</c> is set and a refusal would be shown, in a window too.
+    /// </summary>
+    public Action<string, bool> Tell { get; init; } = (_, _) => { };
+
     private const int CannotStart = 1;
     private const int BadUsage = 2;
 
@@ -18,9 +24,12 @@ internal sealed record LaunchOptions(string DataPath, Uri? Server, string? Setti
     /// </summary>
     /// <param name="errors">Where that line goes; standard error by default.</param>
     /// <param name="show">Where such a reason is shown; with standard error, in a window by default, and nowhere else.</param>
-    public static int Run(string[] args, Action<LaunchOptions> play, TextWriter? errors = null, Action<string>? show = null)
+    /// <param name="note">Where a note of <see cref="Tell"/> is shown; like <paramref name="show"/>, but not as a refusal.</param>
+    public static int Run(
+        string[] args, Action<LaunchOptions> play, TextWriter? errors = null, Action<string>? show = null, Action<string>? note = null)
     {
         show ??= errors is null ? RefusalWindow.Show : null;
+        note ??= errors is null ? RefusalWindow.Note : null;
         errors ??= Console.Error;
         var dataDir = new Option<string>("--data-dir") { HelpName = "dir", Description = "Where accounts, settings and caches are kept." };
         var server = new Option<string>("--server") { HelpName = "url", Description = "A local server that runs on its own." };
@@ -51,7 +60,15 @@ internal sealed record LaunchOptions(string DataPath, Uri? Server, string? Setti
             given.GetValue(settings),
             given.GetValue(seed),
             given.GetValue(dev),
-            given.GetValue(link) ?? "")));
+            given.GetValue(link) ?? "")
+        {
+            Tell = (message, inWindow) =>
+            {
+                errors.WriteLine($"velloran: {message}");
+                if (inWindow)
+                    note?.Invoke(message);
+            },
+        }));
 
         var parsed = command.Parse(args);
         if (parsed.Errors is [var first, ..])

@@ -14,7 +14,7 @@ _ = OwnerOnlyFiles.Apply();
 return LaunchOptions.Run(args, options =>
 {
     var deployment = Deployment.Read(options.Settings);
-    using var folder = DataFolder.HoldOrHandOver(options.DataPath, options.Link);
+    using var folder = DataFolder.HoldOrHandOver(options.DataPath, options.Link, options.Tell);
     if (folder is null)
         return;
     SoftwareRasterizer.Apply(folder.FullPath);

@@ -13,12 +13,19 @@ internal static unsafe class RefusalWindow
     /// <summary>The longest line of the window, in characters: the system's window draws each line whole, however long.</summary>
     private const int LineLength = 72;
 
-    public static void Show(string message)
+    public static void Show(string message) =>
+        ShowBox(SDL_MessageBoxFlags.SDL_MESSAGEBOX_ERROR, $"{GameApp.ProductName} cannot start", message);
+
+    /// <summary>Tells why this start leaves the play to the game that is already running, in the same way.</summary>
+    public static void Note(string message) =>
+        ShowBox(SDL_MessageBoxFlags.SDL_MESSAGEBOX_INFORMATION, $"{GameApp.ProductName} is already running", message);
+
+    private static void ShowBox(SDL_MessageBoxFlags flags, string title, string message)
     {
         if (!SdlWindow.HasDisplay)
             return;
         SdlWindow.PreferX11();
-        SDL_ShowSimpleMessageBox(SDL_MessageBoxFlags.SDL_MESSAGEBOX_ERROR, $"{GameApp.ProductName} cannot start", Wrap(message), null);
+        SDL_ShowSimpleMessageBox(flags, title, Wrap(message), null);
     }
 
     /// <summary>Breaks the text between words into lines of at most <see cref="LineLength"/>; a longer word takes a line alone.</summary>

@@ -25,25 +25,32 @@ public sealed class LinkChannelTests : IDisposable
     {
         using var running = new DataFolder(Data);
         using var channel = LinkChannel.Listen(running.FullPath, _followed.Add);
-        var (errors, started) = (new StringWriter(), false);
+        var (errors, started, shown) = (new StringWriter(), false, new List<string>());
 
         string[] args = link.Length > 0 ? [link, "--data-dir", Data] : ["--data-dir", Data];
         var code = LaunchOptions.Run(args, options =>
         {
-            using var folder = DataFolder.HoldOrHandOver(options.DataPath, options.Link);
+            using var folder = DataFolder.HoldOrHandOver(options.DataPath, options.Link, options.Tell);
             started = folder is not null;
-        }, errors);
+        }, errors, show: _ => Assert.Fail("an ended start is shown as refused"), note: shown.Add);
 
-        Assert.Equal((0, "", false), (code, errors.ToString(), started));
+        Assert.Equal((0, false), (code, started));
         Assert.True(_followed.TryTake(out var followed, Patience));
         Assert.Equal(link, followed);
+        // The start that ends here says why: the folder is the running game's, and that game does what was asked.
+        var told = $"The data folder '{running.FullPath}' is in use by another running game, which "
+            + (link.Length == 0 ? "comes to the front." : "follows the link.");
+        Assert.Equal($"velloran: {told}{Environment.NewLine}", errors.ToString());
+        // A start from a menu has no console: the window tells it. A link's start shows nothing more than the game that follows it.
+        Assert.Equal(link.Length == 0 ? [told] : [], shown);
     }
 
     [Fact]
     public void A_game_that_takes_no_links_still_keeps_its_folder_from_a_second_start()
     {
         using var running = new DataFolder(Data);
-        var refused = Assert.Throws<StartupException>(() => DataFolder.HoldOrHandOver(Data, "https://velloran.test/b/lucky"));
+        var refused = Assert.Throws<StartupException>(
+            () => DataFolder.HoldOrHandOver(Data, "https://velloran.test/b/lucky", (_, _) => { }));
         Assert.Contains("another game is using it", refused.Message);
     }
 

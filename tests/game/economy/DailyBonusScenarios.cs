@@ -109,6 +109,32 @@ public sealed class DailyBonusScenarios
         float Inked(Label label) => label.PreferredWidth * label.Node.WorldScale.X;
     }
 
+    // The title over the days and the multipliers under them keep a margin from the banner's top and bottom edges (whichever
+    // way up the screen's coordinates run).
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void The_banner_s_title_and_multipliers_stand_clear_of_its_edges(int width, int height)
+    {
+        using var game = Game.InLobby();
+        game.Host.Resize(width, height);
+        game.Server.RenewDailyBonus(game.Me);
+        var banner = game.WaitFor<DailyBonusBannerPresenter>();
+        game.WaitForText("x5");
+        game.Wait(1);
+        game.Screenshot($"economy/daily-bonus-banner-edges-{width}x{height}");
+        var canvas = Math.Min(width / 1920f, height / 1080f);
+        var face = banner.Node.Rect.ScreenBounds;
+        var labels = banner.Node.GetAllInChildren<Label>().Where(label => game.Host.IsShown(label.Node))
+            .Where(label => label.PlainText == "Daily bonus" || label.PlainText.StartsWith('x')).ToList();
+        Assert.Equal(5, labels.Count);
+        Assert.All(labels, label => Assert.True(
+            label.Node.Rect.ScreenBounds is var text && (text.Y - face.Y) / canvas >= 4 && (face.YMax - text.YMax) / canvas >= 4,
+            $"'{label.PlainText}' stands {(text.Y - face.Y) / canvas:0.#} below the banner's top and "
+            + $"{(face.YMax - text.YMax) / canvas:0.#} above its bottom"));
+    }
+
     [Fact]
     public void The_open_case_s_lid_covers_no_day_in_any_shape_of_window()
     {

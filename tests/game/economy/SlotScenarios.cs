@@ -105,7 +105,12 @@ public sealed class SlotScenarios
         var bets = popup._betSlider;
         game.Click(bets._showButton);
         game.WaitUntil(() => bets.IsOpened);
+        game.Wait(0.3);
         game.Screenshot("economy/slots-bets-open");
+        // The list takes the place of the bet button that it hides, and leaves no empty gap where the button was.
+        var (place, open) = (bets.Node.Rect.ScreenBounds, bets._slider.Node.Parent!.Rect.ScreenBounds);
+        Assert.True(open.Y <= place.Y + 1 && open.YMax >= place.YMax - 1 && open.X <= place.X + 4 && open.XMax >= place.XMax - 4,
+            $"the open list at {open} leaves the bet button's place at {place} empty");
         var onLine = Stage.FindAll<SlotMachineBetPresenter>().First(item => item.Index == bets.Selected && item.Node.IsWithin(bets._slider.Node));
         game.Host.Wheel(onLine.Node, -1);
         game.Wait(1);
@@ -132,6 +137,8 @@ public sealed class SlotScenarios
             $"the press on Spin beside the open list is not told once: [{string.Join(" | ", held)}]");
         Assert.Equal(before, Shown(popup));
         game.WaitUntil(() => slots.SelectedOptions!.Rate == rates[snapped], 2, "the bet on the line is taken");
+        // The list, put away, fades out over the button's place before the button is pressed again.
+        game.Wait(0.3);
 
         // Escape puts the list away first, and leaves the machine open.
         game.Click(bets._showButton);

@@ -31,6 +31,8 @@ public sealed class RulesPanelScenarios
             $"the {shown} popup opens");
         var rules = button();
         game.WaitUntil(() => rules.IsClickable && game.Host.IsShown(rules.Node), 10, "its Rules button is offered");
+        // A press is logged by the button's path, which names the button as it does on every event.
+        Assert.EndsWith("/kit.rules", rules.Node.Path, StringComparison.Ordinal);
         game.Wait(0.5);
         game.Click(rules.Node);
         var panel = Stage.FindAll<RulesPopupPresenter>().Single(panel => panel.IsVisible);

@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Velloran.Engine.Input;
 using Velloran.Engine.Text;
 using Velloran.Gui.Lobby.Screen;
@@ -87,6 +88,13 @@ public sealed class RenameScenarios
         game.Screenshot("profile/name-note-locked");
         Assert.Matches(@"^After a change, your name stays for 1 min\. You can change it again in \d+ s\.$", Note(settings));
         Assert.True(game.Host.IsShown(settings._lockView.Node), "the name is not shown locked");
+
+        // To its last second the note names a time; then the field unlocks and the note goes back to the first sentence.
+        const string Locked = @"^After a change, your name stays for 1 min\. You can change it again in (1 min|\d+ s)\.$";
+        game.WaitUntil(() => settings._nameInputField.Interactable, seconds: 90, what: "the name field unlocks",
+            wrong: () => settings._nameInputField.Interactable || Regex.IsMatch(Note(settings), Locked)
+                ? null : $"the locked note reads \"{Note(settings)}\"", screenshot: "profile/name-note-last-second");
+        Assert.Equal("After a change, your name stays for 1 min.", Note(settings));
 
         static string Note(ProfileSettingsPopupPresenter settings) => settings._nameDescription.Node.Require<Label>().PlainText;
     }

@@ -34,17 +34,18 @@ internal sealed class DailyBonusViews : ViewList
         var amounts = Kit.Amounts(out banner._currencySet, Style.Body.Bold.Sized(24), stacked: true).AlignItems(Align.Left);
         var face = Kit.Row(
                 Make.Icon(DailyBonusArt.Case).NoHits().Size(52),
-                Make.Column(2, Kit.Text("daily_bonus.banner.title", Style.Body.Bold.Sized(22)), row).AlignItems(Align.Left)
+                Make.Column(0, Kit.Text("daily_bonus.banner.title", Style.Body.Bold.Sized(18)), row).AlignItems(Align.Left)
                     .Width(Days * SmallDayWidth),
                 amounts.Flex())
-            .AlignItems(Align.Center).Padding(Insets.Symmetric(12, 0))
+            .AlignItems(Align.Center).Padding(Insets.Symmetric(12, 4))
             .Background(Surfaces.Plate(Tone.Gold with { Top = Tone.Gold.Bottom, Bottom = Tone.Gold.Deep }, 20, 88));
         banner._button = face.Clickable(out _).Require<ButtonView>();
         return Make.Box("Banner", face).With(banner);
     }
 
-    // Wide enough for a multiplier at the size of the banner's title, with room between it and the next day's.
-    private const float SmallDayWidth = 54, SmallDisc = 36, SmallDayHeight = 60;
+    // Wide enough for a multiplier at the size of the banner's title, with room between it and the next day's; the title, the
+    // discs and the multipliers under them leave a margin above and below within the banner's height.
+    private const float SmallDayWidth = 54, SmallDisc = 36, SmallDayHeight = 58;
 
     /// <summary>
     /// A day of the banner: a disc with the day's picture, gold for today, ticked when collected, and the day's multiplier under

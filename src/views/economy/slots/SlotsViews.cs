@@ -333,9 +333,10 @@ internal sealed class SlotsViews : ViewList
         var content = Make.Column(0).Named("Bets").Layer(out slider._list);
         var scroll = slider._slider = new SlotMachineBetsScrollRect { _size = BetHeight };
         var list = Make.Scroll(content, view: scroll).Size(260, 3 * BetHeight);
+        // The open list stands where the bet button was, which it hides: above the button it left an empty gap in its place.
         var panel = Make.Box("List", list,
                 Make.Image(Shapes.Rounded(14, 3), Theme.Gold).Named("Line").NoHits().Size(252, BetHeight))
-            .Floating().Size(276, 3 * BetHeight + 16).At(Align.Bottom, 0, 84).Background(Surfaces.Popup).Hidden();
+            .Floating().Size(276, 3 * BetHeight + 16).At(Align.Bottom, 0, 0).Background(Surfaces.Popup).Hidden();
         slider._showAnimation = new AnimationClip("slots-bets-show", 0.18f).Show(panel, 0).Fade(Ease.Out, panel)
             .Scale(Curve.Between(0.92f, 1), panel);
         slider._hideAnimation = new AnimationClip("slots-bets-hide", 0.12f).Fade(Curve.Between(1, 0), panel).Show(panel, 0, 1);

@@ -69,7 +69,7 @@ internal sealed class NRoundsViews : ViewList
         var timer = Kit.CenteredRow(EventKit.Text(out popup._timeLeftLabel, Style.Body.Muted), EventKit.Timer(out popup._timer))
             .View(out popup._timerRootView);
 
-        var rules = Kit.TextButton("", out var rulesButton).Width(220).Out(out ComponentLocalizator rulesLabel);
+        var rules = Kit.TextButton("", out var rulesButton).Named("kit.rules").Width(220).Out(out ComponentLocalizator rulesLabel);
         var go = Kit.Button("", Tone.Go, out var goOn).Out(out ComponentLocalizator goOnLabel);
         var done = Kit.Button("kit.close", Tone.Quiet, out var second);
         (popup._rulesButton, popup._rulesButtonLabel, popup._continueButton, popup._continueButtonLabel) = (rulesButton, rulesLabel, goOn, goOnLabel);

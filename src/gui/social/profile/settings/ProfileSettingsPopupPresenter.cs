@@ -84,9 +84,13 @@ public sealed class ProfileSettingsPopupPresenter : Popup
         SetNameInputState();
     }
 
+    /// <summary>
+    /// The wait is told in whole seconds rounded up, and never less than one: a span under a second would read as no time at
+    /// all, and the sentence would be left with a hole until the field unlocks.
+    /// </summary>
     private void ShowTimeLeft(string period, TimeSpan left) => _nameDescription.SetKeyWithParams(
         "lobby.profile.options.availableChangeNameTime", period,
-        LocalizationHelpers.GetLocalizedTimeSpan(IlManager, left < TimeSpan.Zero ? TimeSpan.Zero : left));
+        LocalizationHelpers.GetLocalizedTimeSpan(IlManager, TimeSpan.FromSeconds(Math.Max(1, Math.Ceiling(left.TotalSeconds)))));
 
     private void UpdateSettingsState()
     {
