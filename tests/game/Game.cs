@@ -142,6 +142,22 @@ public sealed partial class Game : IDisposable, IContainerInstaller
         _serverStopped = true;
     }
 
+    /// <summary>
+    /// Brings a server that <see cref="StopServer"/> stopped back on its port and its database, which needs
+    /// <see cref="GameOptions.KeepsServerData"/>, as a club's server that comes up again after it went down.
+    /// </summary>
+    public void StartServer()
+    {
+        if (!_serverStopped || _serverOptions.DataDirectory is null)
+            throw new InvalidOperationException("Only a stopped server with a data folder comes back with what it kept.");
+        var bots = Server.Bots;
+        _serverOptions = _serverOptions with { Port = Server.Port };
+        Server = LocalServer.Start(_serverOptions);
+        (Server.Bots.PerTable, Server.Bots.Play) = (bots.PerTable, bots.Play);
+        _traffic.MoveTo(Server);
+        _serverStopped = false;
+    }
+
     public void Wait(double seconds)
     {
         Host.Advance(seconds);

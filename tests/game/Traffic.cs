@@ -7,11 +7,19 @@ namespace Velloran.Scenarios;
 /// <summary>Knows whether anything is on its way between the client and the server, by counting at both ends of the socket.</summary>
 internal sealed class Traffic
 {
-    private readonly LocalServer _server;
+    private volatile LocalServer _server;
     private volatile Socket? _socket;
 
     public Traffic(LocalServer server)
     {
+        _server = server;
+        server.SocketOpened += serverEnd => _socket?.Meet(serverEnd);
+    }
+
+    /// <summary>Follows a server that came up in place of the one that went down; a socket to the old one is left out.</summary>
+    public void MoveTo(LocalServer server)
+    {
+        Forget();
         _server = server;
         server.SocketOpened += serverEnd => _socket?.Meet(serverEnd);
     }

@@ -61,10 +61,16 @@ public sealed class LinkScenarios
     }
 
     /// <summary>Clicks a network's button and answers its page in the browser.</summary>
-    private static void SignInAt(Game game, string network, string choice)
+    internal static void SignInAt(Game game, string network, string choice)
     {
         var opened = game.Host.OpenedPages.Count;
         game.ClickText(network);
+        AnswerPage(game, opened, choice);
+    }
+
+    /// <summary>Waits for the network's page that the game opens after the <paramref name="opened"/> before, and answers it.</summary>
+    internal static void AnswerPage(Game game, int opened, string choice)
+    {
         game.WaitUntil(() => game.Host.OpenedPages.Count > opened);
         var browsing = ConsentBrowser.Follow(game.Host.OpenedPages[^1], choice);
         // The browser's requests take real time, on a busy machine much of it: the game's frames run with its clock held still

@@ -1,6 +1,9 @@
+using Velloran.Core.Application.Authentication;
 using Velloran.Core.Model.Avatars;
 using Velloran.Core.Model.Users;
 using Velloran.Gui.Foundation.Loading.Panels;
+using Velloran.Server.Hosting;
+using Velloran.Social.Core;
 
 namespace Velloran.Scenarios.Reloading;
 
@@ -67,6 +70,63 @@ public sealed class ReloadTests
             game.ShowsText("We couldn't reach the club: its server is not answering."), string.Join(" | ", game.Host.Texts()));
         Assert.False(game.ShowsText("Check your connection"));
         Assert.False(game.Shows<ReconnectionPopupPresenter>());
+    }
+
+    // A sign-in that failed because the club's server did not answer is no word on the player's account: when the server is back,
+    // Try again signs the player in by the same network, to the same account, without asking how to sign in.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_player_of_a_network_is_signed_in_again_when_the_server_comes_back(bool killed)
+    {
+        using var game = Game.Launch(new() { KeepsServerData = true }).Allow("Connection refused");
+        var boris = SignedInByGoogleWithTheServerGone(game, killed);
+        Assert.Equal((ProviderType.Google, false), game.Get<IAuthenticationService>().GetRestoreLoginType());
+
+        game.StartServer();
+        game.ClickText("Try again");
+        game.WaitUntil(
+            () => game.IsReady, 60, "the lobby after the server came back",
+            () => game.Shows<AuthenticationPresenter>() ? "The game asked how to sign in." : null,
+            screenshot: "reloading/server-back-asked");
+        Assert.Equal(boris, game.Me);
+        Assert.Equal(ProviderType.Google, game.Get<IAuthenticationService>().CurrentProvider);
+    }
+
+    // The server came back and turned the sign-in down itself: that one is forgotten, and the player chooses again.
+    [Fact]
+    public void A_sign_in_that_the_server_turns_down_when_it_is_back_is_forgotten()
+    {
+        using var game = Game.Launch(new() { KeepsServerData = true }).Allow("Connection refused", "Non-critical error");
+        SignedInByGoogleWithTheServerGone(game, killed: true);
+
+        game.StartServer();
+        game.Server.Faults.SignIn = SignInFault.Refused;
+        var opened = game.Host.OpenedPages.Count;
+        game.ClickText("Try again");
+        // The network's token turned down, the network is asked again through its page, which the server turns down too.
+        Popups.LinkScenarios.AnswerPage(game, opened, "Continue as Boris Keller");
+        game.WaitForText("The club turned this sign-in down.");
+        Assert.Equal((null, false), game.Get<IAuthenticationService>().GetRestoreLoginType());
+
+        game.Server.Faults.SignIn = SignInFault.None;
+        game.ClickText("Try again");
+        game.WaitFor<AuthenticationPresenter>();
+    }
+
+    private static string SignedInByGoogleWithTheServerGone(Game game, bool killed)
+    {
+        game.WaitFor<AuthenticationPresenter>();
+        Popups.LinkScenarios.SignInAt(game, "Google", "Continue as Boris Keller");
+        game.WaitUntilReady();
+        var player = game.Me;
+        game.StopServer(killed);
+        game.WaitFor<ReconnectionPopupPresenter>();
+        game.Wait(ReconnectionPopupPresenter.RefusedWayOutDelay.TotalSeconds + 1);
+        game.ClickText("Reload");
+        game.WaitFor<ReloadPresenter>(seconds: 120);
+        game.Wait(1);
+        return player;
     }
 
     [Theory]

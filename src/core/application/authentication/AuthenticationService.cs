@@ -234,6 +234,10 @@ public sealed partial class AuthenticationService(
                 return AuthenticationResultState.GdprRemoval;
             case KestroAuthorizeError.MaintenanceMode:
                 return AuthenticationResultState.MaintenanceMode;
+            // A backend that could not be reached (refused, timed out, cut off) said nothing about the account: the sign-in
+            // it failed is tried again as it was once the club's server answers, where one that it turned down is forgotten.
+            case KestroAuthorizeError.ServerAuthError when !result.Refused:
+                break;
             case KestroAuthorizeError.LoginProviderCanceled or KestroAuthorizeError.LoginProviderFailed:
             case KestroAuthorizeError.ServerAuthError or KestroAuthorizeError.LocalAuthError:
                 LogOut();
