@@ -117,6 +117,22 @@ public class ShootoutTests
     }
 
     [Fact]
+    public void A_shoot_out_has_started_once_a_round_begins_or_a_result_comes_and_not_once_canceled()
+    {
+        var (told, ended, canceled) = (Again(1), Again(0), Again(1));
+        Assert.Equal((false, true), (_shootout.HasStarted, told.HasStarted));
+
+        _shootout.Register();
+        _shootout.StartRound(RoundAt(1));
+        ended.SetLastResultInfo(new(1, 1, false, []));
+        canceled.Cancel();
+        Assert.Equal((true, true, false), (_shootout.HasStarted, ended.HasStarted, canceled.HasStarted));
+
+        static Shootout Again(uint round) =>
+            new(new("a", "a"), Chips(1), 5, 6, 3, TimeSpan.FromMinutes(10), default, Noon, round, true, false);
+    }
+
+    [Fact]
     public void A_shoot_out_without_a_round_under_way_cannot_be_played() =>
         Assert.Equal('\u0421', Assert.Throws<InvalidOperationException>(_mega.PlayShootout).Message[0]);
 

@@ -21,6 +21,9 @@ public sealed class LocalizedBanner(DateTime createTime, object?[] localeArgs)
     /// its time runs only once they have been at the game since it came into sight.
     /// </summary>
     public bool WaitsToBeSeen { get; init; }
+
+    /// <summary>News that would stand over the moves: it waits out of sight while the player's turn waits for their choice.</summary>
+    public bool WaitsOutTheTurn { get; init; }
 }
 
 /// <summary>A line of text that the loading screen shows by itself, before there is a queue of banners.</summary>

@@ -56,6 +56,12 @@ public abstract class BaseBannerPresenter : ParametricPokerPresenter<BannerModel
     /// </summary>
     protected virtual bool WaitsToBeSeen => false;
 
+    /// <summary>
+    /// Whether the toast waits out of sight while the player's turn waits for their choice: news that has nothing to do with the
+    /// move comes only once it is made. One that stands as a turn comes stays: going then would change the screen under a press.
+    /// </summary>
+    protected virtual bool WaitsOutTheTurn => false;
+
     /// <summary>Ends the time on screen now; the toast still animates out.</summary>
     public void CompleteShow() => _closeSource?.TryResolve();
 
@@ -84,6 +90,8 @@ public abstract class BaseBannerPresenter : ParametricPokerPresenter<BannerModel
     // One that stepped aside for the player's hand, with the popups layer, is out of sight.
     private bool PopupInSight() => !_guard.Now.NewsMayShow;
 
+    private bool StepsAside() => (IsNews && PopupInSight()) || (WaitsOutTheTurn && _guard.Now.OnTheMove);
+
     private static void LeaveAfterimage(Rect bounds) =>
         PressPolicy.HoldWhere(bounds, AfterimageSeconds, "where a toast stood a moment ago");
 
@@ -94,10 +102,10 @@ public abstract class BaseBannerPresenter : ParametricPokerPresenter<BannerModel
         // popup that the player opens meanwhile, from the toast too, is what they do with it, and the toast stays.
         while (true)
         {
-            if (IsNews && PopupInSight())
+            if (StepsAside())
             {
                 Node.SetActive(false);
-                while (PopupInSight())
+                while (StepsAside())
                     await KestroTasksUtilities.Delay(LookAgain, token);
                 Node.SetActive(true);
             }

@@ -11,6 +11,8 @@ public sealed class LocalizedBannerPresenter : GenericBannerPresenter<LocalizedB
 
     protected override bool WaitsToBeSeen => Model.WaitsToBeSeen;
 
+    protected override bool WaitsOutTheTurn => Model.WaitsOutTheTurn;
+
     protected override void SetData(LocalizedBanner model)
     {
         if (model.LocaleModel is { } localeModel)

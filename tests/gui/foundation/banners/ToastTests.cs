@@ -3,7 +3,9 @@ using Velloran.Core.Application.Banners;
 using Velloran.Core.Infrastructure.Bus;
 using Velloran.Core.Infrastructure.Conditions;
 using Velloran.Core.Model.Banners;
+using Velloran.Core.Model.Popups;
 using Velloran.Core.Model.Routing;
+using Velloran.Core.Model.Tables.Decisions;
 using Velloran.Gui.Foundation.Banners;
 using Velloran.Gui.Foundation.Popups;
 using Velloran.Gui.Foundation.Screens;
@@ -71,6 +73,56 @@ public sealed class ToastTests
         rig.Errors.Clear();
         Assert.Single(rig.Host.Texts());
         Assert.IsType<LocalizedBanner>(Assert.Single(queue.ShownBanners));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_toast_that_waits_out_the_turn_comes_once_the_move_is_made_and_others_at_once(bool waitsOutTheTurn)
+    {
+        using var rig = new GuiRig();
+        var table = new StandInTable();
+        rig.Provide<IConditionsTester>(table);
+        var coordinator = rig.Service<OverTheTableCoordinator>();
+        var queue = new BannersShowAggregator("toasts", [new(BannerQueueData.Common, [])]);
+        queue.SetSlotsCount(1);
+        rig.Service<ISingletonRepository<BannersShowAggregator>>().SetData(queue);
+        rig.Service<IApplicationMessagesBus>().AddHandler<BannerReadyToShow>(rig.Service<BannersService>().HandleApplicationMessage);
+        rig.Gui.Create<BannersHolderPresenter>(GuiMapMobile.BannersHolder, token: TestContext.Current.CancellationToken);
+        var now = rig.Service<IDateProvider>().GetCurrentTime();
+
+        // The coordinator follows the table once a frame, as its loop does in the game.
+        void Pass(float seconds = 1)
+        {
+            coordinator.Follow(default);
+            rig.Host.Advance(seconds);
+        }
+
+        table.OnTheMove = true;
+        coordinator.HandleApplicationMessage(new MoveSelectStarted(default));
+        rig.Service<BannersService>().QueueCommon(new LocalizedBanner(now, "recovery.rejected") { WaitsOutTheTurn = waitsOutTheTurn });
+        Pass();
+        Pass();
+        Assert.Equal(waitsOutTheTurn ? 0 : 1, rig.Host.Texts().Count());
+        if (!waitsOutTheTurn)
+            return;
+
+        table.OnTheMove = false;
+        Pass();
+        Assert.Single(rig.Host.Texts());
+
+        // One that stands as the next turn comes stays: going then would change the screen under a press.
+        table.OnTheMove = true;
+        coordinator.HandleApplicationMessage(new MoveSelectStarted(default));
+        Pass(0.5f);
+        Assert.Single(rig.Host.Texts());
+    }
+
+    private sealed class StandInTable : IConditionsTester
+    {
+        public bool OnTheMove { get; set; }
+
+        public bool ValidateCondition(Condition condition) => condition is not NotMyMoveCondition || !OnTheMove;
     }
 
     private sealed class Unviewable(DateTime now) : SimpleBannerModelAbstract<Unviewable>("no_such_banner_view", now);

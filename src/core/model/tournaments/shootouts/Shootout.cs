@@ -61,6 +61,12 @@ public sealed class Shootout(
 
     public bool IsCanceled => _state == State.Canceled;
     public bool IsAvailable => IsRegistered && _state is State.Registration or State.Started;
+
+    /// <summary>
+    /// Its first round has begun (told so, or a round's result came, the last that ended it too): what waits for the start is
+    /// past. Not while the seats are still sold before <see cref="StartTime"/>, nor once canceled.
+    /// </summary>
+    public bool HasStarted => _state is State.Started or State.Closed;
     public DateTime NextRoundStartTime => StartTime + maxRoundTime * Round;
 
     private bool IsFull => PlayersCount >= MaxPlayersCount;
