@@ -353,6 +353,12 @@ public sealed class MoveTests
         Assert.True(game.Host.IsShown(word), "the held press was dropped without a word");
         var bounds = word.Parent!.Rect.ScreenBounds;
         game.Screenshot($"moves/press-again-nine-seats-{width}x{height}");
+        var label = game.Host.FindText(game.Text("table.moves.press_again"));
+        var (text, margin) = (word.Rect.ScreenBounds, 8);
+        Assert.True(!label.IsTruncated && label.DrawnFontSize == label.FontSize && label.LineCount <= 2,
+            $"The word reads \"{label.PlainText}\" on {label.LineCount} lines at {label.DrawnFontSize} of {label.FontSize}");
+        Assert.True(text.X >= bounds.X + margin && text.XMax <= bounds.XMax - margin && text.Y >= bounds.Y + margin
+            && text.YMax <= bounds.YMax - margin, $"The word {text} stands within {margin} of its box's edge {bounds}");
         var covered = game.TableInSight().Where(thing => thing.Bounds.Overlaps(bounds)).Select(thing => $"{thing.What} at {thing.Bounds}");
         Assert.True(!covered.Any(), $"The word {bounds} covers {string.Join(", ", covered)} at {width}x{height}");
     }

@@ -89,7 +89,7 @@ internal static class MovesView
     // is told, not lost without a word, and the word lies over nothing of the table (over the moves it would cover a seat at a
     // full table).
     private static Node PressAgain(out BasePokerView view) =>
-        Make.Row(0, Kit.Text("table.moves.press_again", Style.Body.Bold.Sized(24).Wrapped).Width(ButtonWidth - 40))
+        Make.Row(0, Kit.Text("table.moves.press_again", Style.Body.Bold.Sized(24).Centered.Wrapped).Width(ButtonWidth - 40))
             .AlignItems(Align.Center).Named("PressAgain").Padding(Insets.Symmetric(20, 0)).Background(Surfaces.Popup).NoHits()
             .Floating().At(Align.BottomRight, -(Margin + 2 * (ButtonWidth + Theme.Gap)), Margin).Size(ButtonWidth, ButtonHeight)
             .View(out view).Hidden();
