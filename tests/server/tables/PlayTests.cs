@@ -105,6 +105,32 @@ public class PlayTests
         Assert.Equal(5, RanOut());
     }
 
+    // A turn that runs out checks where checking costs nothing, and the player stays in the hand; facing a bet, it folds.
+    [Fact]
+    public void A_turn_that_runs_out_checks_where_it_is_free_and_folds_only_facing_a_bet()
+    {
+        using var stage = new Stage();
+        var (one, two) = (stage.Seated(), stage.Seated("two"));
+        stage.RunUntil(() => one.Table.MyTurn is not null || two.Table.MyTurn is not null);
+        var (caller, checker) = one.Table.MyTurn is not null ? (one, two) : (two, one);
+        caller.Move(4);
+        stage.RunUntil(() => checker.Table.MyTurn is not null);
+        Assert.Equal(2, (int)checker.Table.MyTurn!["allowed"]! & 6);
+        JsonNode? RanOut(RawClient player) => checker.Inbox.LastOrDefault(m => m.Name == "game_move_finished"
+            && (int)m.Body["reason"]! == 2 && (string?)m.Body["id"] == player.Table.Me).Body;
+        stage.RunUntil(() => RanOut(checker) is not null);
+        Assert.Equal(2, (int)RanOut(checker)!["type"]!);
+        Assert.False(checker.Has("game_end"), "the hand ended when a free check ran out");
+
+        // On the flop the first to move bets, and the other's turn runs out facing it.
+        stage.RunUntil(() => one.Table.MyTurn is not null || two.Table.MyTurn is not null);
+        var (better, facing) = one.Table.MyTurn is not null ? (one, two) : (two, one);
+        better.Move(8, (long)better.Table.MyTurn!["raise_value"]!);
+        stage.RunUntil(() => RanOut(facing) is { } moved && (int)moved["type"]! != 2);
+        Assert.Equal(1, (int)RanOut(facing)!["type"]!);
+        stage.Await(facing, "game_end");
+    }
+
     [Fact]
     public void A_watcher_reserves_a_seat_buys_in_goes_broke_and_buys_in_again()
     {
