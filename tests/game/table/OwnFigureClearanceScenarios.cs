@@ -1,10 +1,13 @@
 using System.Numerics;
 using SkiaSharp;
+using Velloran.Engine.Developer;
 using Velloran.Engine.Graphics;
 using Velloran.Engine.Rendering;
 using Velloran.Engine.Ui;
 using Velloran.Gui.Avatars;
 using Velloran.Gui.Foundation.Settings;
+using Velloran.Gui.Lobby.Tiles.Actions;
+using Velloran.Gui.Table.Menus;
 using Velloran.Gui.Table.Seats;
 using Velloran.Gui.Tests;
 
@@ -19,14 +22,28 @@ public sealed class OwnFigureClearanceScenarios
     /// At a table the size of a maximised window, wide or not, the player's own figure sits within the ring of the turn, which
     /// stands aside with the seat for the own cards, and its head is clear of the win chance over it: the crown, as the figure's
     /// picture draws it, lies under the win chance and within the ring, and its shoulders over the name plate. So in the turn,
-    /// when the seat is drawn larger, and out of it.
+    /// when the seat is drawn larger, and out of it, at the five-seat table, the nine-seat one and the joker cup's (seats 0), after
+    /// the figures are turned off and on and the player is set away and comes back, and through the turns of the hands after.
     /// </summary>
     [Theory]
-    [InlineData(1920, 1080)]
-    [InlineData(2560, 1080)]
-    public void The_own_figure_sits_within_the_ring_of_the_turn_its_head_clear_of_the_win_chance(int width, int height)
+    [InlineData(5, 1920, 1080)]
+    [InlineData(5, 2560, 1080)]
+    [InlineData(5, 1920, 1061)]
+    [InlineData(5, 1280, 720)]
+    [InlineData(9, 1920, 1061)]
+    [InlineData(9, 1920, 1080)]
+    [InlineData(9, 1280, 720)]
+    [InlineData(0, 1920, 1061)]
+    public void The_own_figure_sits_within_the_ring_of_the_turn_its_head_clear_of_the_win_chance(int seats, int width, int height)
     {
-        using var game = Game.Seated(bots: 5);
+        using var game = seats switch
+        {
+            0 => Game.InLobby(new() { Development = true }),
+            9 => Game.At("holdem_10_9n", bots: 8, options: new() { Development = true }),
+            _ => Game.Seated(bots: seats, options: new() { Development = true }),
+        };
+        if (seats == 0)
+            SitAtTheJokerCup(game);
         using var gl = new OffscreenGl();
         game.Host.Resize(width, height);
         var settings = game.Get<GameSettingsService>();
@@ -37,16 +54,63 @@ public sealed class OwnFigureClearanceScenarios
         Avatar3DPresenter? Figure() => Stage.FindAll<Avatar3DPresenter>()
             .SingleOrDefault(figure => figure.IsInitialized && figure.HasModel && figure.Node.ActiveInHierarchy && figure.Place == me);
         game.WaitUntil(() => Figure() is not null, seconds: 10);
+        // Turned off and on again at the table, as from its settings: the figure comes back where it sat.
+        settings.EnableAvatars(false);
+        game.WaitUntil(() => Figure() is null, seconds: 10);
+        settings.EnableAvatars(true);
+        game.WaitUntil(() => Figure() is not null, seconds: 10);
+        settings.EnableMyAvatarShow(false, fromSettings: true);
+        game.WaitUntil(() => Figure() is null, seconds: 10);
+        settings.EnableMyAvatarShow(true, fromSettings: true);
+        game.WaitUntil(() => Figure() is not null, seconds: 10);
         var figure = Figure()!;
+        // Set away by the clock, and back.
+        Assert.True(game.Get<DevConsole>().Execute("table.set.moveTime 3"), game.Get<DevConsole>().History[^1].Text);
+        var back = game.Host.Find<TableMenuPresenter>()._returnButton;
+        game.WaitUntil(() => game.Host.IsShown(back.Node) && back.IsClickable, seconds: 90, "the player is set away");
+        Assert.True(game.Get<DevConsole>().Execute("table.set.moveTime 30"), game.Get<DevConsole>().History[^1].Text);
+        game.Click(back);
+        game.WaitUntil(() => game.Get<Core.Application.Tables.PlayerAwayService>().CanLeave, seconds: 10, "the player is back");
+        game.WaitUntil(() => Figure() is not null, seconds: 10);
+        figure = Figure()!;
 
         game.WaitForMyTurn();
         game.Wait(0.5);
-        game.Screenshot($"table/own-figure-in-turn-{width}x{height}");
-        AssertClear(seat, figure, $"in the turn at {width}x{height}");
+        game.Screenshot($"table/own-figure-in-turn-{seats}-seats-{width}x{height}");
+        AssertClear(seat, figure, $"in the turn at {width}x{height} with {seats} seats");
         game.CallByTheMoveBar();
         game.Wait(0.5);
         Assert.False(seat._moveView.IsVisible);
-        AssertClear(seat, figure, $"out of the turn at {width}x{height}");
+        AssertClear(seat, figure, $"out of the turn at {width}x{height} with {seats} seats");
+        for (var turn = 1; turn <= 6; turn++)
+        {
+            game.WaitUntil(() => game.IsMyTurn, seconds: 60);
+            game.Wait(0.5);
+            figure = Figure()!;
+            AssertClear(seat, figure, $"in the turn {turn} after at {width}x{height} with {seats} seats");
+            game.CallByTheMoveBar();
+            game.Wait(0.5);
+        }
+    }
+
+    // The joker cup's table, entered from the lobby as a watcher who then buys in.
+    private static void SitAtTheJokerCup(Game game)
+    {
+        (game.Server.Bots.PerTable, game.Server.Bots.Play) = (8, Server.Bots.BotPlay.CheckOrCall);
+        CashTournamentActionPresenter? Joker() => Stage.FindAll<CashTournamentActionPresenter>()
+            .FirstOrDefault(face => face.IsInitialized && face.Node.Path.Contains("joker", StringComparison.Ordinal));
+        game.WaitUntil(() => Joker() is not null, 30, "the joker cup is shown");
+        game.Click(Joker()!.Node);
+        game.WaitForText("Double your stack, win a star");
+        game.ClickText("Blinds 25/50");
+        game.ClickText("Play");
+        game.WaitUntil(() => game.IsReady && game.Get<Core.Application.Tables.GameService>().HasTable, 30, "the table is entered");
+        if (game.Get<Core.Application.Tables.GameService>().MyUser is null)
+        {
+            game.WaitFor<Gui.Table.BuyIns.CommonBuyInPopupPresenter>();
+            game.ClickText("Buy in");
+        }
+        game.WaitUntil(() => game.Get<Core.Application.Tables.GameService>().MyUser is not null, 30, "the player sits");
     }
 
     private static void AssertClear(PlayerAvatarPresenter seat, Avatar3DPresenter figure, string when)
@@ -64,13 +128,18 @@ public sealed class OwnFigureClearanceScenarios
         var inside = ring.Width / 2 * RingInside;
         Assert.True(Vector2.Distance(crown, ring.Center) < inside && Vector2.Distance(head, ring.Center) < inside,
             $"The head from {head} to {crown} crosses the ring of {inside} round {ring.Center} {when}");
+        // Centred in the ring: the head over its middle, and both shoulders as far within its line.
+        Assert.True(MathF.Abs(head.X - ring.Center.X) < inside / 8,
+            $"The head at {head.X} stands aside of the ring's middle at {ring.Center.X} {when}");
         var plate = seat.NameLabel.Node;
         while (plate.Name != "Plate")
             plate = plate.Parent!;
         foreach (var shoulder in bones.Where(node => node.Name is "ShoulderL" or "ShoulderR"))
         {
-            var y = OnScreen(camera, picture, shoulder.Position).Y;
-            Assert.True(y > plate.Rect.ScreenBounds.YMax, $"The shoulder at {y} is behind the plate {when}");
+            var point = OnScreen(camera, picture, shoulder.Position);
+            Assert.True(point.Y > plate.Rect.ScreenBounds.YMax, $"The shoulder at {point.Y} is behind the plate {when}");
+            Assert.True(Vector2.Distance(point, ring.Center) < inside,
+                $"The shoulder at {point} crosses the ring of {inside} round {ring.Center} {when}");
         }
     }
 
