@@ -75,14 +75,7 @@ public sealed class DailyBonusScenarios
     public void The_banner_s_day_multipliers_are_readable_and_clear_of_the_day_pictures(int width, int height)
     {
         using var game = Game.InLobby();
-        game.Host.Resize(width, height);
-        game.Server.RenewDailyBonus(game.Me);
-        var banner = game.WaitFor<DailyBonusBannerPresenter>();
-        game.WaitForText("x5");
-        game.Wait(1);
-        game.Screenshot($"economy/daily-bonus-banner-days-{width}x{height}");
-        var canvas = Math.Min(width / 1920f, height / 1080f);
-        var face = banner.Node.Rect.ScreenBounds;
+        var (banner, canvas, face) = ShowTheBanner(game, width, height, "days");
         var pictures = banner._segments.Select(day => day._rewardSprite.Node.Rect.ScreenBounds).ToList();
         var multipliers = banner._segments.SelectMany(day => day.Node.GetAllInChildren<Label>())
             .Where(label => game.Host.IsShown(label.Node) && label.PlainText.StartsWith('x')).ToList();
@@ -118,14 +111,7 @@ public sealed class DailyBonusScenarios
     public void The_banner_s_title_and_multipliers_stand_clear_of_its_edges(int width, int height)
     {
         using var game = Game.InLobby();
-        game.Host.Resize(width, height);
-        game.Server.RenewDailyBonus(game.Me);
-        var banner = game.WaitFor<DailyBonusBannerPresenter>();
-        game.WaitForText("x5");
-        game.Wait(1);
-        game.Screenshot($"economy/daily-bonus-banner-edges-{width}x{height}");
-        var canvas = Math.Min(width / 1920f, height / 1080f);
-        var face = banner.Node.Rect.ScreenBounds;
+        var (banner, canvas, face) = ShowTheBanner(game, width, height, "edges");
         var labels = banner.Node.GetAllInChildren<Label>().Where(label => game.Host.IsShown(label.Node))
             .Where(label => label.PlainText == "Daily bonus" || label.PlainText.StartsWith('x')).ToList();
         Assert.Equal(5, labels.Count);
@@ -205,6 +191,22 @@ public sealed class DailyBonusScenarios
             game.WaitUntil(() => !game.Shows<DailyBonusPopup>());
             game.WaitUntil(() => game.Server.ChipsOf(game.Me) > chips);
         }
+    }
+
+    /// <summary>
+    /// Offers a first day's bonus in a window of the size given and waits for the lobby's banner to settle; gives the banner, the
+    /// canvas's scale and the banner's place on the screen.
+    /// </summary>
+    private static (DailyBonusBannerPresenter Banner, float Canvas, Engine.Graphics.Rect Face) ShowTheBanner(
+        Game game, int width, int height, string picture)
+    {
+        game.Host.Resize(width, height);
+        game.Server.RenewDailyBonus(game.Me);
+        var banner = game.WaitFor<DailyBonusBannerPresenter>();
+        game.WaitForText("x5");
+        game.Wait(1);
+        game.Screenshot($"economy/daily-bonus-banner-{picture}-{width}x{height}");
+        return (banner, Math.Min(width / 1920f, height / 1080f), banner.Node.Rect.ScreenBounds);
     }
 
     private static long Mine(Game game) => game.Get<IUserCurrencyService>().GetCurrencyInfo(CurrencyDataType.Chips).Total.LongValue;
