@@ -85,7 +85,8 @@ internal sealed class DailyBonus
             Table[key]?[$"{day}"] is { } value ? decimal.Parse($"{value}", System.Globalization.CultureInfo.InvariantCulture) : otherwise;
     }
 
-    void Offer(Account account)
+    // The notice and the record of it are kept together: a notice kept without the record would be offered again beside it.
+    void Offer(Account account) => server.Database.Transact(() =>
     {
         var record = StreakOf(account);
         if (record.IsPaid(Today) || (record.NoticeId is not null && record.OfferedOn == Today))
@@ -106,7 +107,7 @@ internal sealed class DailyBonus
             },
         });
         accounts.Write(account, Document, record with { NoticeId = id, OfferedOn = Today });
-    }
+    });
 
     /// <summary>Makes it seem that the player last collected on a day before, with that many days in a row.</summary>
     public void Rewind(Account account, int inRow, long lastVisit)
