@@ -182,6 +182,10 @@ internal sealed class Bank(ServerContext server, AccountStore accounts, Peers pe
         Number("SELECT CAST(amount AS TEXT) FROM balances WHERE account = $1 AND currency = $2", account, currency),
         Number("SELECT CAST(CAST(TOTAL(delta) AS INTEGER) AS TEXT) FROM ledger WHERE account = $1 AND currency = $2", account, currency));
 
+    /// <summary>When each line of the ledger for that reason was entered, in seconds since 1970.</summary>
+    public List<long> EnteredAt(Account account, Reason reason) =>
+        server.Database.Query("SELECT time FROM ledger WHERE account = $1 AND reason = $2", row => row.GetInt64(0), account.Id, reason);
+
     long Number(string sql, Account account, Currency currency) =>
         long.Parse(server.Database.Text(sql, account.Id, currency) ?? "0", System.Globalization.CultureInfo.InvariantCulture);
 

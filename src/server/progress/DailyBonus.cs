@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Velloran.Server.Users;
 
 namespace Velloran.Server.Progress;
@@ -25,11 +26,12 @@ internal sealed class DailyBonus
 
     readonly ServerContext server;
     readonly AccountStore accounts;
+    readonly Bank bank;
     readonly Notifications notifications;
 
     public DailyBonus(ServerContext server, AccountStore accounts, Bank bank, Peers peers, Notifications notifications)
     {
-        (this.server, this.accounts, this.notifications) = (server, accounts, notifications);
+        (this.server, this.accounts, this.bank, this.notifications) = (server, accounts, bank, notifications);
         accounts.Created += account => accounts.Write(account, Document, new Streak(null, 0, [new PaidDay(Today, 0)]));
         peers.Arrived += peer =>
         {
@@ -85,7 +87,8 @@ internal sealed class DailyBonus
             Table[key]?[$"{day}"] is { } value ? decimal.Parse($"{value}", System.Globalization.CultureInfo.InvariantCulture) : otherwise;
     }
 
-    void Offer(Account account)
+    // The notice and the record of it are kept together: a notice kept without the record would be offered again beside it.
+    void Offer(Account account) => server.Database.Transact(() =>
     {
         var record = StreakOf(account);
         if (record.IsPaid(Today) || (record.NoticeId is not null && record.OfferedOn == Today))
@@ -106,7 +109,7 @@ internal sealed class DailyBonus
             },
         });
         accounts.Write(account, Document, record with { NoticeId = id, OfferedOn = Today });
-    }
+    });
 
     /// <summary>Makes it seem that the player last collected on a day before, with that many days in a row.</summary>
     public void Rewind(Account account, int inRow, long lastVisit)
@@ -118,13 +121,52 @@ internal sealed class DailyBonus
         accounts.Write(account, Document, later.Collected(day, inRow));
     }
 
-    Streak StreakOf(Account account) => accounts.Read<Streak>(account, Document) switch
+    Streak StreakOf(Account account)
     {
-        null => new Streak(null, 0, []),
-        // Kept before the days paid were: the last day collected stands for all the days up to it.
-        { Paid: null } old => old with { Paid = [new PaidDay(old.LastDay, old.InRow)], Floor = Math.Min(old.LastDay, Today) - 1 },
-        var record => record,
-    };
+        Streak? record;
+        try
+        {
+            record = accounts.Read<Streak>(account, Document);
+        }
+        catch (JsonException)
+        {
+            return Repaired(account, new Streak(null, 0, []));
+        }
+
+        return record switch
+        {
+            // An account from before the bonus, or one whose record was lost after it was paid.
+            null => LedgerDays(account).Any() ? Repaired(account, new Streak(null, 0, [])) : new Streak(null, 0, []),
+            // Kept before the days paid were: the last day collected stands for all the days up to it, or up to today if it is
+            // ahead, and the day of joining is collected; of the days after those, the ledger's bonuses tell which were paid.
+            { Paid: null } old when Math.Max(Math.Min(old.LastDay, Today) - 1, account["regdate"] / SecondsInDay) is var floor => old with
+            {
+                Paid = [.. LedgerDays(account).Where(day => day > floor && day != old.LastDay).Select(day => new PaidDay(day, 0))
+                    .Append(new PaidDay(old.LastDay, old.InRow)).OrderBy(paid => paid.Day)],
+                Floor = floor,
+            },
+            { Paid: var days } when days.Any(paid => paid is null) => Repaired(account, record with { Paid = [.. days.OfType<PaidDay>()] }),
+            _ => record,
+        };
+    }
+
+    /// <summary>The days on which the ledger entered a daily bonus for the player, by the server's date then.</summary>
+    IEnumerable<long> LedgerDays(Account account) => bank.EnteredAt(account, Reason.DailyBonus).Select(time => time / SecondsInDay).Distinct();
+
+    /// <summary>
+    /// A record that could not be read whole tells no longer which days were paid: every day up to today or to the last bonus that
+    /// the ledger holds, if that is later, counts as paid, so that none is paid twice; the days that it still tells stay paid. It
+    /// is stored so at once, or the floor would move on with the date.
+    /// </summary>
+    Streak Repaired(Account account, Streak readable)
+    {
+        var floor = LedgerDays(account).Append(Today).Append(readable.Floor).Max();
+        var repaired = readable with { Floor = floor };
+        accounts.Write(account, Document, repaired);
+        server.Options.Log?.Invoke($"Local server: The daily bonus record of account {account.Id} was damaged or missing; "
+            + "the days up to today, or up to the last one paid, count as collected.");
+        return repaired;
+    }
 
     /// <summary>A day paid, counted in days since 1970, with the days in a row that it made.</summary>
     sealed record PaidDay(long Day, int InRow);
@@ -140,7 +182,7 @@ internal sealed class DailyBonus
         public bool IsPaid(long day) => day <= Floor || Days.Any(paid => paid.Day == day);
 
         /// <summary>The days in a row up to the day before this one, all paid.</summary>
-        public int RunBefore(long day) => Days.FirstOrDefault(paid => paid.Day == day - 1)?.InRow ?? 0;
+        public int RunBefore(long day) => Math.Max(Days.FirstOrDefault(paid => paid.Day == day - 1)?.InRow ?? 0, 0);
 
         /// <summary>
         /// With this day paid, making that many days in a row; the days paid after it that follow on carry the row on, and the
