@@ -41,6 +41,9 @@ public sealed class Avatar3DPresenter : PlaceComponent
 
     public void Hide()
     {
+        // A figure hidden rests where it would stand unshifted, chosen or not while it was out: its seat chooses again before
+        // it is shown.
+        _avatarPlaceShift?.SetShift(false);
         _avatarPlaceShift?.Uninit();
         _modelPresenter?.Uninit();
         _componentView?.IsVisible = false;

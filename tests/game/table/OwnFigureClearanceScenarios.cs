@@ -36,24 +36,9 @@ public sealed class OwnFigureClearanceScenarios
     [InlineData(0, 1920, 1061)]
     public void The_own_figure_sits_within_the_ring_of_the_turn_its_head_clear_of_the_win_chance(int seats, int width, int height)
     {
-        using var game = seats switch
-        {
-            0 => Game.InLobby(new() { Development = true }),
-            9 => Game.At("holdem_10_9n", bots: 8, options: new() { Development = true }),
-            _ => Game.Seated(bots: seats, options: new() { Development = true }),
-        };
-        if (seats == 0)
-            SitAtTheJokerCup(game);
+        using var game = Sit(seats);
         using var gl = new OffscreenGl();
-        game.Host.Resize(width, height);
-        var settings = game.Get<GameSettingsService>();
-        settings.EnableAvatars(true);
-        settings.EnableMyAvatarShow(true, fromSettings: true);
-        var me = game.Get<Core.Application.Tables.GameService>().MyUser!.Place;
-        var seat = Stage.FindAll<PlayerAvatarPresenter>().Single(seat => seat.IsInitialized && seat.Place == me);
-        Avatar3DPresenter? Figure() => Stage.FindAll<Avatar3DPresenter>()
-            .SingleOrDefault(figure => figure.IsInitialized && figure.HasModel && figure.Node.ActiveInHierarchy && figure.Place == me);
-        game.WaitUntil(() => Figure() is not null, seconds: 10);
+        var (settings, seat, Figure) = ShowFigures(game, width, height);
         // Turned off and on again at the table, as from its settings: the figure comes back where it sat.
         settings.EnableAvatars(false);
         game.WaitUntil(() => Figure() is null, seconds: 10);
@@ -91,6 +76,87 @@ public sealed class OwnFigureClearanceScenarios
             game.CallByTheMoveBar();
             game.Wait(0.5);
         }
+    }
+
+    /// <summary>
+    /// Whatever order the seat hears of the player's presence in, against the model and the hand's cards, the figure sits where
+    /// its seat stands: the model says the player is away while the figure stands and the seat takes its size for the cards; the
+    /// seat hears them away, the model has them back as the cards come, and the seat hears it last, so that the figure comes back
+    /// to a seat that already stood aside. So at the joker cup's table maximised and at the nine-seat one, in the turn and in the
+    /// turns after.
+    /// </summary>
+    [Theory]
+    [InlineData(0, 1920, 1061)]
+    [InlineData(9, 1920, 1080)]
+    public void The_own_figure_sits_with_its_seat_whatever_order_the_seat_hears_of_the_player_s_presence_in(
+        int seats, int width, int height)
+    {
+        using var game = Sit(seats);
+        using var gl = new OffscreenGl();
+        var (_, seat, Figure) = ShowFigures(game, width, height);
+        var service = game.Get<Core.Application.Tables.GameService>();
+        Assert.True(game.Get<DevConsole>().Execute("table.set.moveTime 60"), game.Get<DevConsole>().History[^1].Text);
+        game.WaitForMyTurn();
+        var user = service.MyUser!;
+
+        user.SetAwayTime(DateTime.UtcNow.AddMinutes(1));
+        seat.SetSizeInstant(big: true);
+        game.Screenshot($"table/own-figure-away-unheard-{seats}-seats-{width}x{height}");
+        AssertClear(seat, Figure()!, $"with the player away in the model only at {width}x{height} with {seats} seats");
+        user.SetAwayTime(null);
+
+        user.SetAwayTime(DateTime.UtcNow.AddMinutes(1));
+        service.OnUserGotAway.Invoke(user);
+        game.WaitUntil(() => Figure() is null, seconds: 10, "the figure goes as the seat hears the player away");
+        user.SetAwayTime(null);
+        seat.SetSizeInstant(big: true);
+        game.Wait(0.5);
+        service.OnUserReturnFromAway.Invoke(user);
+        game.WaitUntil(() => Figure() is not null, seconds: 10, "the figure comes back as the seat hears the player back");
+        game.Screenshot($"table/own-figure-back-late-{seats}-seats-{width}x{height}");
+        Assert.True(game.IsMyTurn);
+        AssertClear(seat, Figure()!, $"back in the turn at {width}x{height} with {seats} seats");
+        game.CallByTheMoveBar();
+        game.WaitUntil(() => game.IsMyTurn, seconds: 60);
+        game.Screenshot($"table/own-figure-back-late-next-turn-{seats}-seats-{width}x{height}");
+        AssertClear(seat, Figure()!, $"in the turn after at {width}x{height} with {seats} seats");
+    }
+
+    private static Game Sit(int seats)
+    {
+        var game = seats switch
+        {
+            0 => Game.InLobby(new() { Development = true }),
+            9 => Game.At("holdem_10_9n", bots: 8, options: new() { Development = true }),
+            _ => Game.Seated(bots: seats, options: new() { Development = true }),
+        };
+        try
+        {
+            if (seats == 0)
+                SitAtTheJokerCup(game);
+            return game;
+        }
+        catch
+        {
+            game.Dispose();
+            throw;
+        }
+    }
+
+    // The figures turned on at a table of the window's size, and the player's own seat and figure, once it stands.
+    private static (GameSettingsService Settings, PlayerAvatarPresenter Seat, Func<Avatar3DPresenter?> Figure) ShowFigures(
+        Game game, int width, int height)
+    {
+        game.Host.Resize(width, height);
+        var settings = game.Get<GameSettingsService>();
+        settings.EnableAvatars(true);
+        settings.EnableMyAvatarShow(true, fromSettings: true);
+        var me = game.Get<Core.Application.Tables.GameService>().MyUser!.Place;
+        var seat = Stage.FindAll<PlayerAvatarPresenter>().Single(seat => seat.IsInitialized && seat.Place == me);
+        Avatar3DPresenter? Figure() => Stage.FindAll<Avatar3DPresenter>()
+            .SingleOrDefault(figure => figure.IsInitialized && figure.HasModel && figure.Node.ActiveInHierarchy && figure.Place == me);
+        game.WaitUntil(() => Figure() is not null, seconds: 10);
+        return (settings, seat, Figure);
     }
 
     // The joker cup's table, entered from the lobby as a watcher who then buys in.

@@ -140,6 +140,13 @@ public sealed partial class PlayerAvatarPresenter : TableAvatarPresenter, IEffec
         _placeComponents.ForEach(static child => child.Init());
     }
 
+    // What changed while the table was paused was not applied.
+    protected override void ResumeInternal()
+    {
+        base.ResumeInternal();
+        UpdateShift();
+    }
+
     protected override void UninitInternal()
     {
         base.UninitInternal();
@@ -224,13 +231,16 @@ public sealed partial class PlayerAvatarPresenter : TableAvatarPresenter, IEffec
         league.Init();
     }
 
+    // The one place that decides whether the own seat stands aside for the own cards: while they are held, or while the figure
+    // sits in it, as the seat shows its player present. The figure goes along by the same reading, shown or not, so that it
+    // comes back to where its seat stands, whatever order the model, its events and the figure's loading come in.
     private void UpdateShift()
     {
         if (!InitWithoutPause || SeatUser is not { } user)
             return;
 
-        var hasBody = IsIn3DMode && !user.Away;
-        Body?.SetShift(user.IsMe && hasBody);
-        _avatarPlaceShift.SetShift(user.IsMe && (_isInBigState || hasBody));
+        var aside = user.IsMe && (_isInBigState || IsIn3DMode && !_awayEffect.Toggled);
+        _avatarPlaceShift.SetShift(aside);
+        Body?.SetShift(aside);
     }
 }
