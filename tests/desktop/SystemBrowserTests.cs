@@ -21,22 +21,40 @@ public sealed class SystemBrowserTests : IDisposable
         return script;
     }
 
+    // The opener's own end is its answer, however long a busy machine takes to start it: only a broken one makes this wait so long.
+    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(1);
+
     [Theory]
     [InlineData("exit 0", true, null)]
     [InlineData("exit 3", false, "opener ended with exit code 3 (it found no program to open web pages with)")]
     [InlineData("exit 4", false, "opener ended with exit code 4 (the program that it started failed)")]
     [InlineData("exit 9", false, "opener ended with exit code 9")]
-    [InlineData("sleep 5", true, null)]
     public async Task The_opener_says_whether_a_browser_came_up_and_why_not(string ending, bool opened, string? reason)
     {
-        Assert.Equal(new BrowserAnswer(opened, reason), await SystemBrowser.Open(Page, Opener(ending), TimeSpan.FromSeconds(1)));
+        Assert.Equal(new BrowserAnswer(opened, reason), await SystemBrowser.Open(Page, Opener(ending), Patience));
         Assert.Equal(Page.AbsoluteUri, File.ReadAllText(Path.Combine(_folder, "given")));
+    }
+
+    // One that has not ended by then cannot end before the test lets it: what it would have said comes too late to count.
+    [Fact]
+    public async Task An_opener_still_at_work_when_the_patience_runs_out_is_taken_to_have_opened_the_page()
+    {
+        var gate = Path.Combine(_folder, "gate");
+        try
+        {
+            var opener = Opener($"while [ ! -e '{gate}' ]; do sleep 0.05; done; exit 3");
+            Assert.Equal(BrowserAnswer.Yes, await SystemBrowser.Open(Page, opener, TimeSpan.FromSeconds(1)).WaitAsync(Patience));
+        }
+        finally
+        {
+            File.WriteAllText(gate, "");
+        }
     }
 
     [Fact]
     public async Task Without_an_opener_no_browser_comes_up_and_the_reason_names_it()
     {
-        var answer = await SystemBrowser.Open(Page, Path.Combine(_folder, "no-such-opener"), TimeSpan.FromSeconds(1));
+        var answer = await SystemBrowser.Open(Page, Path.Combine(_folder, "no-such-opener"), Patience);
         Assert.False(answer.Opened);
         Assert.StartsWith("no-such-opener could not be started: ", answer.Reason, StringComparison.Ordinal);
     }

@@ -3,6 +3,7 @@ using System.Diagnostics;
 using System.Runtime.CompilerServices;
 using Microsoft.Extensions.Time.Testing;
 using Velloran.Engine;
+using Velloran.Engine.Threading;
 using Velloran.Engine.Web;
 
 namespace Velloran.TestSupport;
@@ -157,6 +158,32 @@ public sealed partial class HeadlessHost : IDisposable
             FrameLoop.RunFrame();
             spin.SpinOnce();
         }
+    }
+
+    /// <summary>
+    /// Runs frames with the clock held still until the game's web requests have ended and the main thread has taken in their
+    /// answers, with whatever those set off: as a game is some moments after a result, when a player quits, and not yet in the
+    /// frame where the result came. What the game stores on a later answer is then stored, however busy the machine.
+    /// </summary>
+    public void PumpUntilSettled()
+    {
+        var (begun, marked, taken) = (-1L, 0, 0);
+        PumpUntil(() =>
+        {
+            if (BackgroundWork.Pending > 0)
+                return false;
+            if (marked == taken && begun == BackgroundWork.Begun)
+                return true;
+            if (marked == taken)
+            {
+                // An answer is handed to the main thread before its work ends, and the main thread's work runs in order: once
+                // this mark has run, so has every answer of the work ended before it.
+                (begun, marked) = (BackgroundWork.Begun, marked + 1);
+                var mark = marked;
+                FrameLoop.Post(() => taken = mark);
+            }
+            return false;
+        }, "the game's web requests have ended and their answers been taken in");
     }
 
     /// <summary>Runs frames, moving the clock, until the task ends. Wrap any awaitable: <c>Run(async () => await x)</c>.</summary>

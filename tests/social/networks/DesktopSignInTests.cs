@@ -107,6 +107,10 @@ public sealed class DesktopSignInTests : IDisposable
         var signIn = kestro.AuthorizeWithLogin(Factory.CreateProviderInitParams(network));
         host.PumpUntil(() => signIn.Status != KestroTaskStatus.Pending);
         check(host, kestro, signIn.Result);
+
+        // The start ends as a player's does, some moments after the sign-in: Facebook's granted permissions, which its next silent
+        // sign-in needs, come in an answer after the result.
+        host.PumpUntilSettled();
     }
 
     /// <summary>VK's page reads the listener's address from the fragment, as its script would.</summary>
