@@ -12,6 +12,7 @@ using Velloran.Bench.Play;
 CultureInfo.DefaultThreadCurrentCulture = CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
 
 // With no arguments: the figures of the game as a player meets it, then every benchmark. `-- figures` prints only the first,
+// `-- figures table.play table3d.play table3d` only the rows named (processor rows and parts of the timed frames, as below),
 // `-- --filter '*Await*'` runs only the chosen benchmarks. In process and with short iterations, each benchmark takes a few seconds.
 // One measuring process runs alone on the display given to it, such as `-- --measure frames table` for the flat table's timed hand
 // (its parts: floor, table, click, table3d, idle), and prints its figures as they come.
@@ -20,6 +21,17 @@ Velloran.TestSupport.HeadlessHost.MeasuresCameraPictures = true;
 
 if (args is ["--measure", .. var measured])
     return Measuring.Run(measured);
+if (args is ["figures", _, ..])
+{
+    if (Figures.Choose(args[1..], out var unknown) is not { } chosen)
+    {
+        Console.Error.WriteLine($"No row is named '{unknown}': the processor rows are "
+            + $"{string.Join(", ", CpuRun.Rows.Select(row => row.Name))}; the timed frames' parts {string.Join(", ", FrameRun.Parts)}.");
+        return 2;
+    }
+    Figures.Print(chosen);
+    return 0;
+}
 if (args is [] or ["figures"])
     Figures.Print();
 if (args is ["figures"])

@@ -22,9 +22,13 @@ internal static class Figures
     // Where the measuring processes open their windows: an X display of the bench's own, or SDL's offscreen driver without one.
     private static XServer? _x;
     private static string _where = "";
+    private static bool _chosen;
 
-    public static void Print()
+    /// <summary>Measures and prints every figure, or only the rows chosen by <paramref name="chosen"/>.</summary>
+    /// <param name="chosen">Processor rows and parts of the timed frames, by the names that <see cref="Choose"/> takes.</param>
+    public static void Print(Chosen? chosen = null)
     {
+        _chosen = chosen is not null;
         var watch = Stopwatch.StartNew();
         using var x = _x = XServer.Start(out var failure);
         _where = x is null ? $"offscreen: {failure}" : "";
@@ -33,21 +37,30 @@ internal static class Figures
                 + "server, and each row says so.");
         var threads = DriverThreads();
         using var data = new TempFolder();
-        Measure("game", data.Path);
         List<double> bare = [], lobby = [];
         List<KeyValuePair<string, string>> sections = [];
-        for (var i = 0; i < Starts; i++)
+        Dictionary<string, string> figures;
+        if (chosen is { } only)
         {
-            bare.Add(TimeToReady(sections, "bare"));
-            lobby.Add(TimeToReady(sections, "game", data.Path));
+            figures = new([.. only.Frames.Count > 0 ? Measure(["frames", .. only.Frames]) : [],
+                .. only.Processor.Count > 0 ? Measure(["cpu", .. only.Processor]) : []]);
         }
-        var pace = Measure("pace", data.Path);
-        // The game's start is reported by each run of it; the pace's run gives those figures.
-        var covered = Measure("covered", data.Path).Where(figure => figure.Key.Contains("covered", StringComparison.Ordinal));
-        var frames = Measure("frames");
-        var cpu = Measure("cpu");
-        var hands = Measure("hands", $"{Hands}");
-        var figures = new Dictionary<string, string>([.. pace, .. covered, .. frames, .. cpu, .. hands]);
+        else
+        {
+            Measure("game", data.Path);
+            for (var i = 0; i < Starts; i++)
+            {
+                bare.Add(TimeToReady(sections, "bare"));
+                lobby.Add(TimeToReady(sections, "game", data.Path));
+            }
+            var pace = Measure("pace", data.Path);
+            // The game's start is reported by each run of it; the pace's run gives those figures.
+            var covered = Measure("covered", data.Path).Where(figure => figure.Key.Contains("covered", StringComparison.Ordinal));
+            var frames = Measure("frames");
+            var cpu = Measure("cpu");
+            var hands = Measure("hands", $"{Hands}");
+            figures = new([.. pace, .. covered, .. frames, .. cpu, .. hands]);
+        }
         var starts = sections.ToLookup(section => section.Key, section => Report.Number(section.Value));
         double Get(string key) => figures.TryGetValue(key, out var value) ? Report.Number(value) : double.NaN;
 
@@ -56,8 +69,7 @@ internal static class Figures
             + (x is null ? $"on SDL's offscreen driver ({failure}: no X server puts the picture into the window)"
                 : $"in windows of an X server of the bench's own on {x.Display}"));
         Console.WriteLine();
-        Row("Start to a usable lobby (median of 3)", "ms", Statistics.Median(lobby), "6 x a bare window to its first frame",
-            6 * Statistics.Median(bare));
+        Row("Start to a usable lobby (median of 3)", "ms", Median(lobby), "6 x a bare window to its first frame", 6 * Median(bare));
         Row("Nine-seat table in play: mean frame", "ms", Get("table.mean"), "2 x gradient and 120 labelled cards", 2 * Get("floor.mean"));
         Row("Nine-seat table in play: 99th percentile", "ms", Get("table.p99"), "a 60th of a second", FrameBudget);
         Row("Nine-seat table, 3D figures: mean frame", "ms", Get("table3d.mean"), "2 x gradient and 120 labelled cards",
@@ -88,6 +100,11 @@ internal static class Figures
         Row($"Live heap after {Hands} hands", "MB", Get("heap.all") / 1e6, $"105 % of that after {Hands / 10}",
             1.05 * Get("heap.tenth") / 1e6);
         Console.WriteLine();
+        if (chosen is not null)
+        {
+            PrintChosen(figures, GetCpu);
+            return;
+        }
         Console.WriteLine(FormattableString.Invariant(
             $"Start, medians: runtime and window {Statistics.Median(starts["start.window"]):F0} ms, the local server listening at {Statistics.Median(starts["start.server"]):F0} ms, client to the lobby {Statistics.Median(starts["start.client"]):F0} ms, of which the JIT {Statistics.Median(starts["start.jit"]):F0} ms on all threads, for {Statistics.Median(starts["start.methods"]):F0} methods."));
         Console.WriteLine(FormattableString.Invariant(
@@ -129,6 +146,39 @@ internal static class Figures
             $"Floor frame {Get("floor.mean"):F2} ms (99th percentile {Get("floor.p99"):F2}); bare window {Statistics.Median(bare):F0} ms; {Get("table.frames")} table frames; {Hands} hands in {Get("hands.seconds"):F0} s; all in {watch.Elapsed.TotalSeconds:F0} s."));
         Console.WriteLine();
     }
+
+    // Of the lines under the rows, those that the chosen rows' figures fill.
+    private static void PrintChosen(Dictionary<string, string> figures, Func<string, double> getCpu)
+    {
+        if (figures.ContainsKey("table3d.pictures") || figures.ContainsKey("cpu.table3d.play.pictures"))
+            Console.WriteLine(FormattableString.Invariant(
+                $"The seats' figures drew, each, {Report.Number(figures.GetValueOrDefault("table3d.pictures", "NaN")):F1} pictures a ")
+                + FormattableString.Invariant(
+                    $"second in the 3D table's timed hand and {getCpu("table3d.play.pictures"):F1} in its processor row."));
+        foreach (var row in new[] { "table.play", "table3d.play" }.Where(row => figures.ContainsKey($"cpu.{row}")))
+            Console.WriteLine(FormattableString.Invariant(
+                $"{row} ran {getCpu($"{row}.fps"):F1} frames a second, {getCpu($"{row}.presents"):F1} of them presenting."));
+        Console.WriteLine();
+    }
+
+    /// <summary>The rows of a run that measures only some: processor rows, and parts of the timed frames.</summary>
+    internal sealed record Chosen(IReadOnlyList<string> Processor, IReadOnlyList<string> Frames);
+
+    /// <summary>
+    /// The rows named, each a processor row (such as "table3d.play") or a part of the timed frames (such as "table3d", whose rows
+    /// are the 3D table's mean frame and 99th percentile); null, with the first name that is neither, where one is not. A floor
+    /// that reads another row's figure is worked out only where that row is named too, as "table.play" for the 3D table's.
+    /// </summary>
+    internal static Chosen? Choose(IReadOnlyList<string> names, out string? unknown)
+    {
+        unknown = names.FirstOrDefault(name => !FrameRun.Parts.Contains(name) && CpuRun.Rows.All(row => row.Name != name));
+        return unknown is null
+            ? new([.. names.Where(name => CpuRun.Rows.Any(row => row.Name == name)).Distinct()],
+                [.. names.Where(FrameRun.Parts.Contains).Distinct()])
+            : null;
+    }
+
+    private static double Median(List<double> values) => values.Count == 0 ? double.NaN : Statistics.Median(values);
 
     /// <summary>
     /// Gives the measuring processes the number of a software driver's threads that the game's own trial finds cheapest on this
@@ -175,6 +225,9 @@ internal static class Figures
 
     private static void Row(string what, string unit, double value, string floorText, double floor, string? unsound = null)
     {
+        // A run of chosen rows prints only those.
+        if (_chosen && double.IsNaN(value))
+            return;
         var (ratio, verdict) = (Ratio(value, floor), Verdict(value, floor, unsound));
         // Without an X server the window rows miss what a player's window pays.
         var where = _where.Length > 0 && !double.IsNaN(value) ? $" ({_where})" : "";
@@ -189,7 +242,8 @@ internal static class Figures
     /// <summary>What a row says of its value: whether it holds to its floor, or why it says nothing of it.</summary>
     /// <param name="unsound">Why the row did not measure what its name says, if it did not, as the rest of a sentence.</param>
     internal static string Verdict(double value, double floor, string? unsound = null) =>
-        double.IsNaN(value) ? "not measured" : unsound is not null ? $"UNSOUND{unsound}" : Ratio(value, floor) <= 1 ? "holds" : "MISSED";
+        double.IsNaN(value) ? "not measured" : unsound is not null ? $"UNSOUND{unsound}" : double.IsNaN(floor) ? "floor not measured"
+            : Ratio(value, floor) <= 1 ? "holds" : "MISSED";
 
     /// <summary>From the start of a process to the line in which it says that it is ready, in milliseconds.</summary>
     /// <param name="sections">Gets the figures that the process gives on the way.</param>

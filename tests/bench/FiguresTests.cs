@@ -13,10 +13,33 @@ public sealed class FiguresTests
     [InlineData(0.0, 0.0, null, "holds")]
     [InlineData(0.5, 0.0, null, "MISSED")]
     [InlineData(double.NaN, 40.0, null, "not measured")]
+    [InlineData(16.8, double.NaN, null, "floor not measured")]
     [InlineData(10.0, 40.0, "; its figures drew 0.0 pictures a second each", "UNSOUND; its figures drew 0.0 pictures a second each")]
     public void A_row_holds_only_where_it_measured_what_it_says_within_its_floor(
         double value, double floor, string? unsound, string verdict) =>
         Assert.Equal(verdict, Figures.Verdict(value, floor, unsound));
+
+    // A run of chosen rows measures the processor rows and the parts of the timed frames named, each once, and nothing else.
+    [Theory]
+    [InlineData(new[] { "table.play", "table3d.play", "table3d" }, new[] { "table.play", "table3d.play" }, new[] { "table3d" })]
+    [InlineData(new[] { "floor", "table3d", "floor" }, new string[0], new[] { "floor", "table3d" })]
+    [InlineData(new[] { "lobby.rest" }, new[] { "lobby.rest" }, new string[0])]
+    public void A_run_of_chosen_rows_measures_those_named(string[] names, string[] processor, string[] frames)
+    {
+        var chosen = Figures.Choose(names, out var unknown);
+        Assert.Null(unknown);
+        Assert.Equal(processor, chosen!.Processor);
+        Assert.Equal(frames, chosen.Frames);
+    }
+
+    [Theory]
+    [InlineData("table4d")]
+    [InlineData("cpu.table.play")]
+    public void A_run_of_chosen_rows_names_the_first_name_that_is_no_row(string name)
+    {
+        Assert.Null(Figures.Choose(["table.play", name, "also"], out var unknown));
+        Assert.Equal(name, unknown);
+    }
 
     [Theory]
     [InlineData("7", "7", "7")]
