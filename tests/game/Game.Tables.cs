@@ -1,4 +1,5 @@
 using Velloran.Core.Infrastructure.Repositories;
+using Velloran.Core.Model.Banners;
 using Velloran.Core.Model.Currency;
 using Velloran.Core.Model.Lobby.Catalogue;
 using Velloran.Core.Model.Routing;
@@ -6,6 +7,8 @@ using Velloran.Core.Model.Tables;
 using Velloran.Core.Model.Tables.Moves;
 using Velloran.Engine.Graphics;
 using Velloran.Engine.Text;
+using Velloran.Framework.Utils.Ticking;
+using Velloran.Gui.Foundation.Banners;
 using Velloran.Gui.Lobby.Rounds;
 using Velloran.Gui.Social.Chat;
 using Velloran.Gui.Table.Cards;
@@ -35,10 +38,20 @@ public sealed partial class Game
         (game.Server.Bots.PerTable, game.Server.Bots.Play) = (bots, BotPlay.CheckOrCall);
         if (deck is not null)
             game.Server.StackDeck(deck);
-        game.Get<SmartSitService>().SelectVariant(SmartSitService.PlayFilterId, 0);
-        Assert.True(game.Get<SmartSitService>().StartDefaultGame());
-        game.WaitUntil(() => game.IsReady && game.Get<GameService>() is { HasTable: true, MyUser: not null });
+        game.SitDown();
     });
+
+    /// <summary>
+    /// Takes a seat from the lobby as <see cref="Seated"/> does, at the lowest cash table: after <see cref="Restart"/> of both sides,
+    /// which brings the player back to the lobby, signed in as before and at no table.
+    /// </summary>
+    public void SitDown()
+    {
+        WaitUntil(() => IsReady);
+        Get<SmartSitService>().SelectVariant(SmartSitService.PlayFilterId, 0);
+        Assert.True(Get<SmartSitService>().StartDefaultGame());
+        WaitUntil(() => IsReady && Get<GameService>() is { HasTable: true, MyUser: not null });
+    }
 
     /// <summary>The same at a table group of one's choice, such as "omaha_10_9n".</summary>
     public static Game At(string tableGroup, int bots, string? deck = null, bool watching = false, GameOptions? options = null) =>
@@ -219,6 +232,44 @@ public sealed partial class Game
             CheckCallOrShow();
         return false;
     }, seconds);
+
+    /// <summary>The text of the toast that <see cref="HoldTheToasts"/> queues.</summary>
+    public const string HoldingToast = "inviteTable.popup.invite.done";
+
+    /// <summary>
+    /// Queues a toast that stands until the player has been at the game, and so keeps the toasts queued after it waiting until
+    /// <see cref="WaitOutMyTurnFor"/> puts it away in the player's turn: bots act at once, and news queued at a hand's end would
+    /// otherwise come between hands, before the turn that it must wait out.
+    /// </summary>
+    public void HoldTheToasts()
+    {
+        var now = Get<IDateProvider>().GetCurrentTime();
+        Get<BannersService>().QueueCommon(new LocalizedBanner(now, HoldingToast) { WaitsToBeSeen = true });
+    }
+
+    /// <summary>
+    /// The test of a toast that waits out the turn, queued behind <see cref="HoldTheToasts"/>: in the player's next turn puts the
+    /// holding toast away, finds the toast of this key come due and no toast in sight in every frame for <paramref name="hold"/>
+    /// seconds of the turn, makes the move, and waits until it shows. It fails where the toast came due outside the turn (shown at
+    /// once, it proves nothing), came in the turn, or never came.
+    /// </summary>
+    public void WaitOutMyTurnFor(string key, double hold = 3)
+    {
+        bool Due() => Model<BannersShowAggregator>().ShownBanners.Any(shown => shown is LocalizedBanner { LocaleKey: var k } && k == key);
+        List<LocalizedBannerPresenter> InSight() =>
+            [.. Stage.FindAll<LocalizedBannerPresenter>().Where(toast => Host.IsShown(toast.Node))];
+        var early = $"The toast {key} came due before the player's turn and proves nothing: queue it behind game.HoldTheToasts()";
+        WaitUntil(() => IsMyTurn, 180, "the player's turn", wrong: () => Due() ? early : null);
+        InSight().ForEach(toast => toast.CompleteShow());
+        var came = $"The toast {key} came in the player's turn, which it waits out";
+        WaitUntil(Due, 10, $"the toast {key} comes due in the player's turn, once the holding toast has gone",
+            wrong: () => !IsMyTurn ? "The player's turn ended before the toast came due" : null);
+        var end = FrameTime.Realtime + hold;
+        WaitUntil(() => FrameTime.Realtime >= end, hold + 1, "the turn waits",
+            wrong: () => InSight().Count > 0 ? came : !IsMyTurn ? "The player's turn ended before the test did" : null);
+        CheckCallOrShow();
+        WaitUntil(() => InSight().Count > 0, 10, $"the toast {key} comes once the move is made");
+    }
 
     /// <summary>The move of a player who goes along with the others.</summary>
     public void CheckCallOrShow()

@@ -25,7 +25,11 @@ public sealed class ApplicationRoot(IContainerInstaller? hostInstaller) : Compon
     protected override void OnWake()
     {
         var watch = Stopwatch.StartNew();
-        var container = new DiContainer();
+        var container = new DiContainer
+        {
+            BindingsLiveIn = "ApplicationServiceInstaller.InstallTo (src/app/root/installers/ApplicationServiceInstaller.cs), "
+                + "or the installer of its feature beside it",
+        };
         new PokerRootInstaller().InstallTo(container);
         hostInstaller?.InstallTo(container);
         EngineLog.Info(FormattableString.Invariant($"APP INJECT TIME: {watch.Elapsed.TotalMilliseconds}ms"));

@@ -15,6 +15,9 @@ public sealed class DiContainer
 
     public DiContainer() => Bind<DiContainer>().FromInstance(this);
 
+    /// <summary>Where a binding that is missing belongs: the error that its absence makes names the place.</summary>
+    public string? BindingsLiveIn { get; init; }
+
     /// <summary>Binds a type under itself only. An interface needs one of the <c>From</c> calls to follow.</summary>
     public Binding<T> Bind<T>() where T : class => Add<T>([typeof(T)]);
 
@@ -135,7 +138,8 @@ public sealed class DiContainer
     }
 
     private object Require(Type contract, Type? consumer) => Find(contract, consumer)
-        ?? throw Error(consumer is null ? $"No binding for {contract}" : $"No binding for {contract}, which {consumer.Name} needs");
+        ?? throw Error((consumer is null ? $"No binding for {contract}" : $"No binding for {contract}, which {consumer.Name} needs")
+            + (BindingsLiveIn is null ? "" : $": bind it in {BindingsLiveIn}"));
 
     private object? Find(Type contract, Type? consumer)
     {

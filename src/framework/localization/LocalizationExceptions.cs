@@ -3,14 +3,13 @@ namespace Velloran.Framework.Localization;
 /// <summary>No dictionary in a usable culture has the key.</summary>
 public sealed class TranslatedEntryNotFoundException : Exception
 {
-    public TranslatedEntryNotFoundException(string key, CultureInfo locale) : base($"Key not found: key: {key}, locale:{locale.Name}")
-    {
-    }
+    public TranslatedEntryNotFoundException(string key, CultureInfo locale) : base($"Key not found: key: {key}, locale:{locale.Name}") =>
+        Key = key;
 
     public TranslatedEntryNotFoundException(string key, string dictionaryName, CultureInfo locale)
-        : base($"Key not found: key: {key}, dictionary: {dictionaryName}, locale: {locale.Name}")
-    {
-    }
+        : base($"Key not found: key: {key}, dictionary: {dictionaryName}, locale: {locale.Name}") => Key = key;
+
+    public string Key { get; }
 }
 
 /// <summary>The requested culture could not be made active.</summary>

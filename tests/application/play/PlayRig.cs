@@ -49,6 +49,8 @@ public class PlayRig : ServiceRig
 {
     protected const string FirstRoom = "low_1";
 
+    private bool _signedIn;
+
     public PlayRig() : this(rig => rig.Get<ITournamentGameService>().CurrentService.Returns((ITournamentControlService?)null))
     {
     }
@@ -161,16 +163,23 @@ public class PlayRig : ServiceRig
     protected void TableEntered(string clients, string more = "", int blind = 10, int index = 0) =>
         Wire.Push("room_table_entered", $"{{table:{{id:'sb{blind}-{index}', tgroup:{Stake(blind)}, clients:[{clients}], {more}}}}}");
 
-    /// <summary>Signs in and stands at table "sb10-0" among these clients.</summary>
-    protected void AtTable(string clients, string more = "")
+    /// <summary>
+    /// Signs in and stands at table "sb10-INDEX" among these clients; a second call, with another index, enters a second table of
+    /// the same room, signed in already.
+    /// </summary>
+    protected void AtTable(string clients, string more = "", int index = 0)
     {
-        SignIn();
-        RoomEntered();
-        TableEntered(clients, more);
+        if (!_signedIn)
+        {
+            SignIn();
+            RoomEntered();
+            _signedIn = true;
+        }
+        TableEntered(clients, more, index: index);
     }
 
-    /// <summary>Sits first, with "bob" second.</summary>
-    protected void HeadsUp() => AtTable($"{Client("me", 1)}, {Client("bob", 2)}");
+    /// <summary>Sits first, with "bob" second, at table "sb10-INDEX".</summary>
+    protected void HeadsUp(int index = 0) => AtTable($"{Client("me", 1)}, {Client("bob", 2)}", index: index);
 
     /// <summary>Starts a hand in which the own player posts the small blind and bob the big one.</summary>
     protected void Deal()

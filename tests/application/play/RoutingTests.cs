@@ -189,7 +189,7 @@ public sealed class RoutingTests : PlayRig
         Assert.Equal("""[["low_1","sb10","0"]]""", (string?)Wire.Last("table_switch").Body["unwanted"]);
         Wire.Last("table_switch").Reply("table_switched", "{jump:{dest:{table:['low_1','sb10','1'], place:1}}}");
         Wire.Push("table_leaved");
-        TableEntered(Client("me", 1), index: 1);
+        AtTable(Client("me", 1), index: 1);
 
         Jumps.MakeJump(JumpDirection.Backward);
         Wire.Push("table_leaved");

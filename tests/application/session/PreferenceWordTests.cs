@@ -35,7 +35,8 @@ public sealed class PreferenceWordTests
             var largest = (1L << bits) - 1;
             var read = new UserPreferencesParser().Parse((ulong)(largest << offset));
 
-            Assert.True(read.TryGetValue(name, out var value), $"The client does not read '{name}' from the word.");
+            Assert.True(read.TryGetValue(name, out var value), $"The client does not read '{name}' from the word: give it a row "
+                + $"in UserPreferencesParser.Flags (src/core/application/session) at bit {offset}, as Profiles.Preferences has it.");
             Assert.True(bits == 1 ? Equals(value, true) : Equals(value, (int)largest),
                 $"The server keeps '{name}' at bit {offset}, where the client reads {value}.");
             Assert.All(read.Where(other => other.Key != name), other => Assert.True(Equals(other.Value, Nothing[other.Key]),

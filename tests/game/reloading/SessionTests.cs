@@ -28,8 +28,7 @@ public sealed class SessionTests
     {
         using var game = Game.Seated(bots: 1, options: new GameOptions { KeepsServerData = true });
         game.Restart(server: true);
-        game.SignIn();
-        game.ClickText(game.Text("lobby.play_now"));
+        game.SitDown();
         game.WaitForMyTurn();
 
         Assert.Equal(2, game.Get<GameService>().Table.Users.Count());

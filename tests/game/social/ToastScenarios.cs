@@ -344,6 +344,18 @@ public sealed class ToastScenarios
     }
 
     // The answer to a press made in a popup comes at once, over it.
+    // News that would cover the moves waits out of sight while the player's turn waits for their choice, and comes once it is made.
+    [Fact]
+    public void A_toast_that_waits_out_the_turn_comes_once_the_move_is_made()
+    {
+        using var game = Game.Seated();
+        game.HoldTheToasts();
+        var now = game.Get<IDateProvider>().GetCurrentTime();
+        game.Get<BannersService>().QueueCommon(new LocalizedBanner(now, "recovery.rejected") { WaitsOutTheTurn = true });
+
+        game.WaitOutMyTurnFor("recovery.rejected");
+    }
+
     [Fact]
     public void A_toast_that_answers_a_press_in_a_popup_comes_at_once()
     {

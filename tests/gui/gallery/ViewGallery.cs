@@ -1,6 +1,8 @@
 using System.Reflection;
 using System.Text.RegularExpressions;
 using Velloran.Engine.Assets;
+using Velloran.Framework.Localization;
+using Velloran.Framework.Localization.Dictionaries;
 using Velloran.Framework.Localization.Templates;
 using Velloran.Gui.Table.Places;
 using Velloran.Views;
@@ -268,8 +270,18 @@ public sealed class ViewGallery
     private static Node Build(GuiRig rig, string id)
     {
         var view = ResourceCatalog.Load<NodeTemplate>(id)!.Instantiate(rig.Layer().Node);
-        foreach (ICreatableComponent label in view.GetAllInChildren<ComponentLocalizatorBase>())
-            label.Create();
+        try
+        {
+            foreach (ICreatableComponent label in view.GetAllInChildren<ComponentLocalizatorBase>())
+                label.Create();
+        }
+        catch (TranslatedEntryNotFoundException missing)
+        {
+            var home = ShippedDictionaries.HomeOf(missing.Key, "mobile-client")
+                ?? "content/dictionaries/mobile-client/en_US/FEATURE.json";
+            throw new InvalidOperationException($"{missing.Message}: the view \"{id}\" shows it; give it its English text in {home}, "
+                + "beside the keys that begin as it does");
+        }
         return view;
     }
 }

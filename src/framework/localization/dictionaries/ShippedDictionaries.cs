@@ -30,6 +30,26 @@ public static class ShippedDictionaries
         return texts;
     }
 
+    /// <summary>
+    /// The English file of a dictionary, as "content/dictionaries/NAME/en_US/FEATURE.json", whose keys share the most dotted parts
+    /// with this key: where a key that is missing belongs. Null when no key shares even its first part.
+    /// </summary>
+    public static string? HomeOf(string key, string name)
+    {
+        var parts = key.Split('.');
+        var (home, most) = ((string?)null, 0);
+        foreach (var id in ContentFiles.List($"dictionaries/{name}/{FallbackLanguage}"))
+        {
+            foreach (var (other, _) in Read(id))
+            {
+                var shared = parts.Zip(other.Split('.')).TakeWhile(pair => pair.First == pair.Second).Count();
+                if (shared > most)
+                    (home, most) = ($"content/{id}.json", shared);
+            }
+        }
+        return home;
+    }
+
     private static IEnumerable<KeyValuePair<string, string>> Read(string id) =>
         L10nSystemResourcesUtils.GetLocaleFromStream(File.OpenRead(ContentFiles.Find(id)!), id, CultureInfo.InvariantCulture).LocalesData;
 }
