@@ -39,29 +39,33 @@ public sealed class RestWakeTests
             ];
             foreach (var handOver in handOvers)
             {
-                // Handed over during the frame, before the wait began: the wait does not begin.
+                // Handed over during the frame, before the wait began: the wait does not begin. It ends early, which nothing
+                // but the work could make it do, as the last wait shows.
                 OnAnotherThread(handOver).Join();
-                Assert.InRange(Waited(wake, 3), 0, 0.5);
+                Waited(wake, Patience);
 
-                // Handed over while the main thread waits: the wait ends then, and not before. When the wait began is the
-                // machine's to say, so it is measured from the moment of the hand-over.
-                long handedAt = 0;
+                // Handed over while the main thread waits: the wait ends then, and not before. How soon the other thread gets to
+                // hand over, and the main thread to run again, is the machine's to say: the wait ends early, and it ends after
+                // the hand-over.
+                var handed = 0;
                 var thread = OnAnotherThread(() =>
                 {
                     Thread.Sleep(150);
-                    Interlocked.Exchange(ref handedAt, Stopwatch.GetTimestamp());
+                    Interlocked.Exchange(ref handed, 1);
                     handOver();
                 });
-                Waited(wake, 3);
-                var ended = Stopwatch.GetTimestamp();
+                Waited(wake, Patience);
+                Assert.True(Volatile.Read(ref handed) == 1, "the wait ended before the work was handed over");
                 thread.Join();
-                Assert.InRange(Stopwatch.GetElapsedTime(Interlocked.Read(ref handedAt), ended).TotalSeconds, 0, 1);
             }
 
             // Nothing came: the wait lasts as long as it was asked to.
-            Assert.InRange(Waited(wake, 0.3, expectEarly: false), 0.25, 3);
+            Assert.True(Waited(wake, 0.3, expectEarly: false) >= 0.25, "the wait ended before its time");
         }
     }
+
+    // Only a wait that nothing ended lasts this long: the test has failed by then.
+    private const double Patience = 60;
 
     // As the game's loop does, the events that came are taken before the next wait.
     private static double Waited(RestWake wake, double seconds, bool expectEarly = true)

@@ -74,10 +74,8 @@ public sealed partial class WindowManagerClickTests : IAsyncDisposable
         Assert.Equal(other, (await Run("xdotool", "getwindowfocus")).Output.Trim());
         var before = Count(MoveSelected());
         await Run("xdotool", "mousemove", "--window", _window, X(1478), Y(1000), "click", "1");
-        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(10);
-        while (Count(MoveSelected()) == before && DateTime.UtcNow < deadline)
-            await Task.Delay(100);
-        Assert.True(Count(MoveSelected()) > before, "the click that gave the window the focus made no move");
+        // A busy game may take seconds to take the click: the move is awaited, not a time.
+        await Eventually(() => Count(MoveSelected()) > before, "the click that gave the window the focus made no move");
         Assert.Matches(@"\]MoveSelected,  Move: (Call|Check) ", Last(MoveSelected()));
         Assert.Equal(_window, (await Run("xdotool", "getwindowfocus")).Output.Trim());
     }
