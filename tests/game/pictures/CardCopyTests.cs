@@ -17,6 +17,8 @@ public sealed class CardCopyTests
     [Fact]
     public void A_picture_let_go_gives_back_its_card_copy()
     {
+        // The host's turn keeps the scenarios beside off the engine's pictures and off the process's video while this runs.
+        using var host = new HeadlessHost();
         using var gl = new OffscreenGl();
         using var functions = GRGlInterface.Create(name => name.StartsWith("egl", StringComparison.Ordinal) ? 0 : GetProcAddress(name));
         using var card = GRContext.CreateGl(functions);
