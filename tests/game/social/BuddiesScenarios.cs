@@ -516,6 +516,8 @@ public sealed class BuddiesScenarios
         game.ClickText(game.Text("buddy.popup.goto.button"));
         game.WaitUntil(() => Open().Count == 0, 5, "Join answers the invitation");
         game.Wait(1);
+        const string join = "[CLK]Canvas/Popups/social_popup_buddies_jump_confirmation/Window/Actions/Join";
+        Assert.Contains(game.Log.Skip(before), line => line.EndsWith(join, StringComparison.Ordinal));
 
         Assert.Equal(1, most);
         Assert.Empty(Open());
