@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Globalization;
 using Velloran.Engine.Graphics;
 using Velloran.Gui.Foundation.Settings;
+using Velloran.Gui.Foundation.Toggles;
 using Velloran.Gui.Table.Menus;
 
 namespace Velloran.Scenarios.Diagnostics;
@@ -37,6 +38,28 @@ public sealed class PressLogTests
         game.Click(menu._settingsButton);
         game.WaitUntil(game.Shows<SettingsTableMenuPresenter>, 5, "the settings panel opens again");
         Assert.Contains(game.Log.Skip(before), line => line.Contains("[OPN]settings_content"));
+    }
+
+    // A switch of the settings panel pressed on its track, where the knob slides, acts and is told as a click, as one pressed on
+    // its words is.
+    [Fact]
+    public void A_settings_switch_pressed_on_its_track_is_told_as_a_click()
+    {
+        using var game = Game.Seated();
+        var menu = game.Host.Find<TableMenuPresenter>();
+        game.WaitForMyTurn();
+        game.ClickText("Fold");
+        game.Click(menu._settingsButton);
+        var panel = game.WaitFor<SettingsTableMenuPresenter>();
+        game.Wait(0.5);
+        var toggle = Stage.FindAll<AnimatedSwitch>().First(toggle => toggle.Node.IsWithin(panel.Node) && game.Host.IsShown(toggle.Node)
+            && toggle.IsEnabled && toggle.IsClickable);
+        var (was, before) = (toggle.IsToggled, game.Log.Count());
+        game.Click(toggle._sliderView.Node);
+        game.WaitUntil(() => toggle.IsToggled != was, 2, "the switch switches");
+        var path = toggle._sliderView.Node.Path;
+        Assert.Contains(game.Log.Skip(before), line => line.Contains("[CLK]", StringComparison.Ordinal)
+            && line.EndsWith(path, StringComparison.Ordinal));
     }
 
     /// <summary>

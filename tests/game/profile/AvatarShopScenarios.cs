@@ -96,8 +96,10 @@ public sealed class AvatarShopScenarios
         var bounds = toast.Node.Rect.ScreenBounds;
         Assert.True(bounds is { XMin: >= 0, YMin: >= 0 } && bounds.XMax <= Velloran.Engine.Graphics.Display.Width
             && bounds.YMax <= Velloran.Engine.Graphics.Display.Height, "the toast stands inside the window");
-        // Neither hidden nor covered: the pointer reaches it.
+        // Neither hidden nor covered: the pointer reaches it. It lies over neither the player's name nor the level beneath it.
         game.Host.PointOf(toast.Node);
+        var user = game.Host.Find("User").Rect.ScreenBounds;
+        Assert.False(bounds.Overlaps(user), $"the toast at {bounds} lies over the player's name and level at {user}");
     }
 
     [Fact]

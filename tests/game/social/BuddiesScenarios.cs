@@ -476,6 +476,56 @@ public sealed class BuddiesScenarios
         game.WaitUntil(() => joined, 5, "Join is taken");
     }
 
+    // A friend's invitation that comes in the gap between hands stays in sight as the next is dealt, closes for the player's turn
+    // and is asked again after it, waiting out of sight through the hand. Play may move on before the invitation is asked again,
+    // and what closed for the turn opens again then: either way it is one question, asked by a single popup that comes into
+    // sight once, and Join answers it with nothing left behind.
+    [Theory]
+    [InlineData(0.0)]
+    [InlineData(1.0)]
+    public void A_friend_s_invitation_closed_for_the_turn_is_asked_again_by_one_popup(double after)
+    {
+        using var game = Game.Seated(bots: 2);
+        var friend = FriendAtAnotherTable(game);
+        var tables = game.Get<GameService>();
+        game.WaitForMyTurn();
+        game.ClickText("Fold");
+        var hand = tables.Session;
+        game.WaitUntil(() => hand.Completed, 90, "the hand is over");
+        game.Wait(after);
+        var before = game.Log.Count();
+        game.Server.InviteToTable(friend, game.Me);
+        var most = 0;
+        List<BuddyJumpConfirmationPopupPresenter> Open()
+        {
+            var open = Stage.FindAll<BuddyJumpConfirmationPopupPresenter>().Where(popup => popup.IsInitialized).ToList();
+            most = Math.Max(most, open.Count);
+            return open;
+        }
+        game.WaitUntil(() => Open().Count > 0, 10, "the invitation comes between the hands");
+        game.WaitUntil(() => game.IsMyTurn && Open().Count == 0, 90, "the invitation closes for the player's turn in the next hand");
+        hand = tables.Session;
+
+        // Play moves on at once, before the invitation is asked again: what closed for the turn opens again then.
+        game.Get<Gui.Foundation.Popups.PopupReopenService>().Reopen();
+        game.ClickText("Fold");
+        game.WaitUntil(() => hand.Completed && Open().Count > 0, 90, "the hand is over");
+        game.ReadPastFirstMoment();
+        game.WaitUntil(() => Open().Exists(popup => game.Host.IsShown(popup.Node)), 30, "the invitation is in sight");
+        game.Wait(1);
+        game.ClickText(game.Text("buddy.popup.goto.button"));
+        game.WaitUntil(() => Open().Count == 0, 5, "Join answers the invitation");
+        game.Wait(1);
+        const string join = "[CLK]Canvas/Popups/social_popup_buddies_jump_confirmation/Window/Actions/Join";
+        Assert.Contains(game.Log.Skip(before), line => line.EndsWith(join, StringComparison.Ordinal));
+
+        Assert.Equal(1, most);
+        Assert.Empty(Open());
+        var inSight = game.Log.Skip(before).Where(line => line.EndsWith("social_popup_buddies_jump_confirmation in sight",
+            StringComparison.Ordinal));
+        Assert.Single(inSight);
+    }
+
     /// <summary>What the player does once a friend's invitation has stepped aside for the turn.</summary>
     public enum Then { TakesABreak, LetsTheTurnsRunOut, LeavesTheTable }
 

@@ -1,5 +1,7 @@
 using Velloran.Core.Application.Users;
 using Velloran.Core.Model.Currency;
+using Velloran.Engine;
+using Velloran.Engine.Text;
 using Velloran.Engine.Ui.Widgets;
 using Velloran.Gui.Foundation.Banners;
 using Velloran.Gui.Social.Profile;
@@ -9,6 +11,45 @@ namespace Velloran.Scenarios.Social;
 
 public sealed class GiftSendScenarios
 {
+    // The store's title names the one the gift is for: at each size of the window, from the store's first frame on, it stands
+    // whole above the gifts, none of which is drawn over it, and the card of the gift chosen opens below it, within the store.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(1024, 768)]
+    [InlineData(2560, 1080)]
+    public void The_gift_store_s_title_stands_clear_of_the_gifts(int width, int height)
+    {
+        using var game = Game.Seated();
+        game.Host.Resize(width, height);
+        game.WaitForMyTurn();
+        game.ClickText("Fold");
+        game.Wait(1);
+        game.Click(game.SeatOf(game.Neighbour)._menuButton);
+        game.Click("Gift");
+        var store = game.WaitFor<GiftStorePopupPresenter>();
+        var since = FrameTime.Realtime;
+        game.WaitUntil(() => FrameTime.Realtime > since + 2, 5, "the store has stood for a while", () =>
+        {
+            var title = store._title.Node.Rect.ScreenBounds;
+            return Stage.FindAll<GiftProtoPresenter>().Where(item => game.Host.IsShown(item.Node))
+                .Select(item => item.Node.Rect.ScreenBounds).Where(card => card.Overlaps(title))
+                .Select(card => $"a gift at {card} lies over the title at {title}").FirstOrDefault();
+        }, $"social/gift-store-covered-{width}x{height}");
+        game.Screenshot($"social/gift-store-{width}x{height}");
+        Assert.StartsWith("A gift for ", store._title.Node.Require<Label>().Text, StringComparison.Ordinal);
+        Assert.Contains(Stage.FindAll<GiftProtoPresenter>(), item => game.Host.IsShown(item.Node));
+        game.Click(Stage.FindAll<GiftProtoPresenter>().First(item => game.Host.IsShown(item.Node)));
+        var send = game.WaitFor<GiftSendPopupPresenter>();
+        game.Wait(1);
+        game.Screenshot($"social/gift-store-send-{width}x{height}");
+        var (card, below) = (send.Node.Find("Window")!.Rect.ScreenBounds, store._title.Node.Rect.ScreenBounds);
+        Assert.False(card.Overlaps(below), $"the card of the chosen gift at {card} lies over the store's title at {below}");
+        var window = store.Node.Find("Window")!.Rect.ScreenBounds;
+        Assert.True(card.Y >= window.Y && card.YMax <= window.YMax,
+            $"the card of the chosen gift at {card} runs off the store at {window}");
+    }
+
     [Fact]
     public void A_gift_sent_from_a_friend_s_profile_is_confirmed_clear_of_the_count_which_stays_for_another()
     {

@@ -4,6 +4,7 @@ using Velloran.Core.Model.Popups;
 using Velloran.Engine.Input;
 using Velloran.Engine.Ui;
 using Velloran.Engine.Ui.Widgets;
+using Velloran.Gui.Economy.Slots;
 using Velloran.Gui.Foundation.Buttons;
 using Velloran.Gui.Lobby.Heat;
 using Velloran.Gui.Social.Chat;
@@ -100,6 +101,40 @@ public sealed class EscapeAtTableTests
         Assert.NotNull(game.Server.StackOf(game.Me));
         Assert.False(menu._seatMenuRootView.IsVisible, "Escape leaves the menu open");
         Assert.False(game.ShowsText(game.Text("table.exit.hand.title")), "Escape over the open menu asks whether to leave");
+    }
+
+    // The slot machine, opened from the table's mini-games, with its table of wins open over it: each Escape puts away what is
+    // on top and nothing else. The first puts the table of wins away and leaves the machine open, the second closes the machine,
+    // and neither reaches the table under them (its menu stays shut).
+    [Fact]
+    public void Escape_over_the_slot_machine_s_table_of_wins_puts_away_the_table_of_wins_alone()
+    {
+        using var game = Game.Seated();
+        var menu = game.WaitFor<TableMenuPresenter>();
+        game.WaitForMyTurn();
+        game.ClickText("Fold");
+        game.WaitUntil(() => game.Get<GameService>().MyPlayer is { InGame: false }, 5, "the fold is made");
+        game.Click("MiniGames");
+        var games = game.Host.Find<TableMinigamesMenuButtonPresenter>();
+        game.WaitUntil(() => games._menu.IsVisible, 2, "the mini-games unfold");
+        game.Wait(0.4);
+        game.Click(games._slotsButton.Node);
+        var machine = game.WaitFor<SlotMachinePopupPresenter>();
+        game.Wait(1);
+        game.Click(machine._betTableHintButton);
+        game.WaitUntil(() => machine._betTableHintView.IsVisible, 2, "the table of wins opens");
+        game.Wait(0.5);
+
+        game.Host.Press(Key.Escape);
+        game.Wait(1);
+        Assert.False(machine._betTableHintView.IsVisible, "Escape left the table of wins open");
+        Assert.True(game.Shows<SlotMachinePopupPresenter>(), "Escape on the table of wins closed the slot machine under it");
+        Assert.False(menu._seatMenuRootView.IsVisible, "Escape on the table of wins opened the table menu");
+
+        game.Host.Press(Key.Escape);
+        game.WaitUntil(() => !game.Shows<SlotMachinePopupPresenter>(), 2, "the next Escape closes the slot machine");
+        game.Wait(1);
+        Assert.False(menu._seatMenuRootView.IsVisible, "Escape on the slot machine opened the table menu");
     }
 
     /// <summary>How the player opens the table menu.</summary>

@@ -5,7 +5,7 @@ using Velloran.Core.Model.Economy.Slots;
 namespace Velloran.Gui.Economy.Slots;
 
 /// <summary>What each line pays, plain and doubled. The multipliers come with the configuration, so the table waits for it.</summary>
-public sealed class SlotMachineRulesTable : PokerBasePresenter
+public sealed class SlotMachineRulesTable : PokerBasePresenter, INestedBackButtonHandler
 {
     public const string PlainKey = "0";
     public const string DoubledKey = "1";
@@ -15,9 +15,17 @@ public sealed class SlotMachineRulesTable : PokerBasePresenter
     /// <summary>One cell for each win type from 1 up.</summary>
     internal SimpleTextViewBase[] column1x = [], column2x = [];
 
+    /// <summary>The table's own panel, shown over the machine by its button.</summary>
+    internal BasePokerView _panel = null!;
+
     private bool _waiting;
 
     private bool IsConfigured => _slotsService.State is not (SlotMachineState.Initial or SlotMachineState.Loading);
+
+    /// <summary>Escape puts the open table away, as a press does, before it reaches the machine.</summary>
+    public bool CanHandle() => _panel.IsVisible;
+
+    public void HandleBackButtonPressed() => _panel.IsVisible = false;
 
     protected override void InitInternal()
     {

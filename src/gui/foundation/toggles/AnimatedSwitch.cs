@@ -1,8 +1,12 @@
+using Velloran.Framework.Utils.Scenes;
+
 namespace Velloran.Gui.Foundation.Toggles;
 
 /// <summary>A sliding switch that can be clicked or dragged. Its position is 1 for on and 0 for off.</summary>
 public class AnimatedSwitch : ButtonBasedToggleAbstract
 {
+    private static readonly ReferenceProvider<ICoreLogger> Log = new();
+
     internal ScalablePokerAnimatorTargetPlayer _animator = null!;
     internal SliderViewAbstract _sliderView = null!;
 
@@ -58,7 +62,7 @@ public class AnimatedSwitch : ButtonBasedToggleAbstract
         switch (change.Phase)
         {
             case SliderChangedPhase.Click:
-                SetToggled(!IsToggled);
+                Switched();
                 break;
             case SliderChangedPhase.Grab:
                 _animator.PlayTo(change.NewValue);
@@ -70,8 +74,15 @@ public class AnimatedSwitch : ButtonBasedToggleAbstract
                 SetToggledSilentInternal(IsToggled);
                 break;
             case SliderChangedPhase.Drop:
-                SetToggled(!IsToggled);
+                Switched();
                 break;
         }
+    }
+
+    // A press on the track reaches the slider and not the switch's button: it leaves the line of a press that acts all the same.
+    private void Switched()
+    {
+        Log.Reference.LogInfo(PokerLogTags.GUI_Click, _sliderView.Node.HierarchyPath());
+        SetToggled(!IsToggled);
     }
 }

@@ -1,5 +1,6 @@
 using Velloran.Core.Model.Currency;
 using Velloran.Core.Model.Avatars;
+using Velloran.Gui.Foundation.Banners;
 using Velloran.Gui.Avatars.Profile;
 using Velloran.Gui.Lobby.Screen;
 using Velloran.Gui.Social.Profile.Main;
@@ -84,7 +85,7 @@ internal sealed class ProfileScreenViews : ViewList
                     Kit.Row(Kit.Progress(out var progress, height: 14).Flex(), Kit.Text("profile.level", out var levelText, Style.Small)).With(level),
                     Kit.Amounts(out page._currencySetPresenter)).Flex(),
                 HeatBadges.OfUser(out tab._userLeaguePresenter, 64))
-            .Named("User").AlignItems(Align.Center);
+            .Named("User").AlignItems(Align.Center).With(new ToastClearance());
         (page._nameText, level._levelProgressBar, level._levelLocalizedLabel, page._levelPresenter) = (nameText, progress, levelText, level);
         var buttons = ProfileViews.Buttons(out page._profileButtonsPresenter, out _, columns: 3);
 

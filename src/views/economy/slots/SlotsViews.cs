@@ -364,6 +364,7 @@ internal sealed class SlotsViews : ViewList
             .Width(120), Kit.Text("slots.rules.doubled", Style.Caption.Centered).Width(120));
         var panel = Kit.Column([Kit.Heading("slots.rules.title"), heading, .. rows]).Named("RulesTable").Padding(32)
             .Background(Surfaces.Popup).Floating().Width(560).FitHeight().At(Align.Center).View(out popup._betTableHintView).Hidden();
+        table._panel = popup._betTableHintView;
         return panel.With(table);
     }
 

@@ -42,7 +42,7 @@ internal sealed class JumpViews : ViewList
             Kit.Lines(Kit.Avatar(out popup._avatar, 144), Kit.Value(out popup._nameText, Style.Heading.Centered).Named("Name")),
             Kit.Paragraph("inviteTable.popup.private.text"),
             warning,
-            Kit.Actions(Kit.Button(Tone.Go, out var submit, Kit.Text(out popup._submitButtonText, Tone.Go.Lettering.Sized(30)))));
+            Kit.Actions(Join(out var submit, out popup._submitButtonText)));
         (popup._closeButtonPresenter, popup._submitButton) = (close, submit);
         return root.With(popup);
     }
@@ -75,5 +75,10 @@ internal sealed class JumpViews : ViewList
             BuddyPopupViews.Person(out avatar, out name, out level),
             Kit.Lines(Location(out location)),
             Kit.Text(out text, Style.Paragraph),
-            Kit.Actions(Kit.Button(Tone.Go, out submit, Kit.Text(out submitText, Tone.Go.Lettering.Sized(30)))));
+            Kit.Actions(Join(out submit, out submitText)));
+
+    // The button that answers yes, whose words follow what it does ("Join", "Join anyway", or "Close" once the buddy has left):
+    // named for what it is, so that a press on it reads so in the log.
+    private static Node Join(out StateButtonPresenterNew submit, out ComponentLocalizator text) =>
+        Kit.Button(Tone.Go, out submit, Kit.Text(out text, Tone.Go.Lettering.Sized(30))).Named("Join");
 }

@@ -7,6 +7,8 @@ namespace Velloran.Views.Table.Gifts;
 /// <summary>The popup in which a chosen gift is counted, addressed and paid for.</summary>
 internal static class GiftSendView
 {
+    private const float StoreTitleClearance = 64;
+
     public static Node Build()
     {
         var popup = new GiftSendPopupPresenter { _specialTitleColour = Theme.Gold, _sendConfirmation = new BankPaymentConfirmation() };
@@ -15,6 +17,8 @@ internal static class GiftSendView
                 Footer(popup))
             .Out(out ComponentLocalizator title);
         (popup._closeButtonPresenter, popup._title, popup._titleGraphic) = (close, title, title.Node.Require<Label>());
+        // It opens over the store alone, and stands below the store's title, which names the one the gift is for.
+        node.Find("Window")!.At(Align.Center, 0, -StoreTitleClearance);
         return node.AddChildren(Message(out popup._addMessageSubPopup)).With(popup);
     }
 

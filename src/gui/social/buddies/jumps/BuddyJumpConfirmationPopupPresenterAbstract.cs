@@ -57,6 +57,10 @@ public abstract class BuddyJumpConfirmationPopupPresenterAbstract : ReopanablePo
         ForgetUser();
     }
 
+    // Closed for the player's turn, the question is asked again by the invitation's own queue, which holds it for the hand and
+    // lets it lapse with the invitation: opened again by itself as well, it would stand twice.
+    public override Action<IPopupService>? GetReopenAction() => null;
+
     // The invitation of the next buddy, if any, takes this one's place; either way this one is refused.
     protected override void HandleClose()
     {
