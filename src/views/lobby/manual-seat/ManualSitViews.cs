@@ -160,12 +160,13 @@ internal sealed class ManualSitViews : ViewList
             .Slide(new(520, 0), Vector2.Zero, Ease.Out, filters).Fade(Ease.Out, filters);
         content._filtersAnimation.Clip.Sample(filters, 0);
 
-        var filtersButton = Kit.Button("", Tone.Quiet, out var filtersPresenter, icon: Icons.Settings).Out(out ComponentLocalizator filtersText)
+        var filtersButton = Kit.Button("", Tone.Quiet, out var filtersPresenter, icon: Icons.Settings).Named("ShowFilters").Out(out ComponentLocalizator filtersText)
             .Width(280);
         var marker = Make.Icon(Shapes.Circle, Theme.Gold).NoHits().Size(16).Floating().At(Align.TopRight, 10, -10).View(out content._filterBack).Hidden();
         filtersButton.AddChildren(marker);
         (content._filtersButton, content._filtersButtonText) = (filtersPresenter, filtersText);
-        var pageButton = Kit.Button("", Tone.Quiet, out var pagePresenter, icon: Icons.Crown).Out(out ComponentLocalizator pageText).Width(360);
+        var pageButton = Kit.Button("", Tone.Quiet, out var pagePresenter, icon: Icons.Crown).Named("SwitchPage").Out(out ComponentLocalizator pageText)
+            .Width(360);
         (content._button, content._buttonLocalizator) = (pagePresenter, pageText);
         content._filtersClickExclude = [filters, filtersButton];
         var bar = Kit.Row(filtersButton, Make.Spacer(), pageButton).Named("Bar");
@@ -189,7 +190,7 @@ internal sealed class ManualSitViews : ViewList
         var group = new LocolizedNumericalToggleGroup();
         for (var i = 0u; i < 3; i++)
         {
-            places.Add(Kit.Checkbox("", out var toggle));
+            places.Add(Kit.Checkbox("", out var toggle).Named($"Places{i}"));
             group._initPairs.Add(new(i, toggle));
         }
         tables._placeSelectGroup = group;
