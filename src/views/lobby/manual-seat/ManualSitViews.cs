@@ -308,6 +308,7 @@ internal sealed class ManualSitViews : ViewList
         return row.ListRow(out line._view, LineHeight).With(line);
     }
 
+    // From the top down, so that a line's tables stand level whether or not one has a caption beneath it.
     private static Node Preview()
     {
         var preview = new TablePreviewPresenter();
@@ -315,7 +316,7 @@ internal sealed class ManualSitViews : ViewList
                 Make.Box("Picture", Kit.Icon(Tables[ManualSitGameType.Holdem], 140).With(new FeltPicture()), Kit.Value(out var index, Style.Heading.Centered)).Height(96),
                 Kit.CenteredRow(Kit.Icon(Icons.Person, 26, Theme.Muted), Kit.Value(out var places, Style.Body.Bold)),
                 Kit.Plain("", Style.Caption.Centered).Named("Caption").With(preview._localeText = new ComponentLocalizatorDeactivatable()))
-            .Padding(new Insets(12, 12, 12, 12)).AlignItems(Align.Center).Background(Surfaces.Card);
+            .Padding(new Insets(12, 12, 12, 12)).AlignItems(Align.Top).Background(Surfaces.Card);
         (preview._tableIndexView, preview._placesView) = (index, places);
         var node = face.Clickable(out _, Theme.ControlRadius).Out(out ButtonView play).Width(PreviewWidth);
         preview._playButton = play;
