@@ -61,7 +61,7 @@ internal static class StripView
     public static Node Phrase(out ChatPresetPresenter preset)
     {
         var text = Kit.Value(out var label, Style.Body.Sized(24).Centered).Shrinking();
-        return Kit.Button(new StateButtonPresenterNew(), Tone.Quiet, ButtonSize.Small, text).Out(out StateButtonPresenterNew button)
+        return Kit.Button(new StateButtonPresenterNew(), Tone.Quiet, ButtonSize.Small, text).Named("Suggestion").Out(out StateButtonPresenterNew button)
             .With(preset = new() { _text = label, _button = button });
     }
 

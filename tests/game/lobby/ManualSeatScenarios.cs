@@ -75,6 +75,32 @@ public sealed class ManualSeatScenarios
         Assert.False(game.Shows<SimpleSmartSitPopup>());
     }
 
+    // A line's tables stand at one height, their pictures and counts level, the new table's caption beneath its own: the caption
+    // that one of them has lifts neither it nor the rest.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void The_tables_of_a_line_stand_level_whether_or_not_they_have_a_caption(int width, int height)
+    {
+        using var game = Game.InLobby();
+        game.Host.Resize(width, height);
+        var (popup, _) = OpenManualSit(game);
+        game.WaitUntil(() => Previews().Any(preview => preview._localeText.Node.ActiveInHierarchy)
+            && Previews().Any(preview => !preview._localeText.Node.ActiveInHierarchy), 30, "a new table beside a numbered one");
+        game.Wait(0.5);
+        game.Screenshot($"lobby/manual-sit-line-{width}x{height}");
+        foreach (var line in popup.Node.GetAllInChildren<TableLinePresenter>().Where(line => game.Host.IsShown(line.Node)))
+        {
+            var pictures = line.Node.GetAllInChildren<TablePreviewPresenter>().Where(preview => preview.IsVisible)
+                .Select(preview => preview._tableIndexView.Node.Parent!.Rect.ScreenBounds).ToList();
+            Assert.True(pictures.Count < 2 || pictures.Max(picture => picture.YMax) - pictures.Min(picture => picture.YMax) < 1,
+                $"the tables of a line stand at different heights: {string.Join(", ", pictures)}");
+        }
+
+        IEnumerable<TablePreviewPresenter> Previews() =>
+            popup.Node.GetAllInChildren<TablePreviewPresenter>().Where(preview => preview.IsVisible);
+    }
+
     // Each game's tables are drawn in the felt they are played on: green for hold'em, blue for Omaha, teal for sit-and-go.
     [Fact]
     public void The_tables_of_each_game_are_pictured_in_that_game_s_felt()

@@ -7,6 +7,7 @@ using Velloran.Engine.Rendering;
 using Velloran.Gui.Avatars.Resources;
 using Velloran.Gui.Avatars.Previews;
 using Velloran.Views.Avatars.Figure;
+using Velloran.Engine.Input;
 using Velloran.Engine.Ui;
 using Velloran.Core.Model.Avatars;
 using Velloran.Core.Model.Users.Preferences;
@@ -73,11 +74,16 @@ public sealed class AvatarShopScenarios
     }
 
     // The way to the 3D profile turns the avatars on for good, as it must to show the profile: a player who had them off is
-    // told so, with the place to turn them off again, as the 3D profile comes.
-    [Fact]
-    public void The_3d_view_of_the_profile_tells_a_player_who_had_the_avatars_off_that_it_turned_them_on()
+    // told so, with the place to turn them off again, as the 3D profile comes, in a window of any shape.
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(2560, 1080)]
+    public void The_3d_view_of_the_profile_tells_a_player_who_had_the_avatars_off_that_it_turned_them_on(int width, int height)
     {
         using var game = Game.InLobby();
+        game.Host.Resize(width, height);
         var settings = game.Get<GameSettingsService>();
         settings.EnableAvatars(false);
         settings.EnableMyAvatarShow(false, fromSettings: true);
@@ -89,7 +95,7 @@ public sealed class AvatarShopScenarios
         var told = game.Text("profile.avatars_turned_on");
         game.WaitForText(told);
         game.Wait(0.5);
-        game.Screenshot("profile/avatars-turned-on");
+        game.Screenshot($"profile/avatars-turned-on-{width}x{height}");
         Assert.True(settings.AvatarsEnabled && settings.ShowMyAvatar);
         var toast = game.Host.FindText(told);
         Assert.False(toast.IsTruncated);
@@ -100,6 +106,12 @@ public sealed class AvatarShopScenarios
         game.Host.PointOf(toast.Node);
         var user = game.Host.Find("User").Rect.ScreenBounds;
         Assert.False(bounds.Overlaps(user), $"the toast at {bounds} lies over the player's name and level at {user}");
+        // Nor over anything that the player may press in its seconds: Gift, "Save my progress", the items' stories.
+        var screen = game.WaitFor<ProfileAndShopScreen>().Node;
+        Assert.Empty(screen.GetAllInChildren<IHandlesClick>().OfType<Component>()
+            .Where(control => control.IsActiveAndEnabled && game.Host.IsShown(control.Node)
+                && control.Node.Get<Graphic>() is null or { IsHitTarget: true } && control.Node.Rect.ScreenBounds.Overlaps(bounds))
+            .Select(control => $"the toast at {bounds} lies over {control.Node.Path} at {control.Node.Rect.ScreenBounds}"));
     }
 
     [Fact]

@@ -1,9 +1,11 @@
 using Velloran.Core.Application.Users;
 using Velloran.Core.Model.Currency;
 using Velloran.Engine;
+using Velloran.Engine.Graphics;
 using Velloran.Engine.Text;
 using Velloran.Engine.Ui.Widgets;
 using Velloran.Gui.Foundation.Banners;
+using Velloran.Gui.Foundation.Toggles;
 using Velloran.Gui.Social.Profile;
 using Velloran.Gui.Table.Gifts;
 
@@ -48,6 +50,18 @@ public sealed class GiftSendScenarios
         var window = store.Node.Find("Window")!.Rect.ScreenBounds;
         Assert.True(card.Y >= window.Y && card.YMax <= window.YMax,
             $"the card of the chosen gift at {card} runs off the store at {window}");
+
+        // Round the card only the store's title and frame show, no ends of tabs or gifts that it cuts; they come back with the
+        // store once the card is closed.
+        Assert.Empty(CatalogueShown().Where(part => !(part.X >= card.X && part.XMax <= card.XMax && part.Y >= card.Y
+            && part.YMax <= card.YMax)).Select(part => $"a tab or gift of the store at {part} shows beside the card at {card}"));
+        game.Click(send._closeButtonPresenter!);
+        game.WaitUntil(() => !send.IsInitialized && CatalogueShown().Any(part => part.Overlaps(card)), 5,
+            "the store's tabs and gifts show again once the card is closed");
+
+        IEnumerable<Rect> CatalogueShown() => Stage.FindAll<GiftCategoryToggle>().Select(tab => tab.Node)
+            .Concat(Stage.FindAll<GiftProtoPresenter>().Select(gift => gift.Node)).Where(game.Host.IsShown)
+            .Select(part => part.Rect.ScreenBounds);
     }
 
     [Fact]

@@ -158,6 +158,25 @@ public sealed class ViewGallery
         Assert.All(unheard, line => Assert.Fail(line));
     }
 
+    // The press log tells a click by the path of the button pressed: one of none, or of the kit's own name in a row or a window's
+    // actions, leaves a line that says nothing of which button it was. A tile that is a button as a whole is told by its view.
+    [Fact]
+    public void Every_button_that_a_view_builds_is_told_in_the_press_log_by_a_name_of_its_own()
+    {
+        using var rig = new GuiRig();
+        var nameless = new List<string>();
+        foreach (var id in ViewIds())
+        {
+            var view = Build(rig, id);
+            nameless.AddRange(view.GetAllInChildren<ButtonView>()
+                .Where(button => button.Node.Name is "" || (button.Node.Name is "Button" && button.Node.Parent != view))
+                .Select(button => $"The button {button.Node.Path} of the view \"{id}\" is told in the press log by no name of its "
+                    + "own: name it for what it does, as .Named(\"Buy\")"));
+            view.Destroy();
+        }
+        Assert.All(nameless, line => Assert.Fail(line));
+    }
+
     /// <summary>Writes artifacts/screenshots/gallery/ID.png. The variable VIEWS, a regular expression, narrows the ids.</summary>
     [Fact(Explicit = true)]
     public void Render_every_view()

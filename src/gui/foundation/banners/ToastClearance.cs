@@ -12,6 +12,12 @@ public sealed class ToastClearance : Component
 {
     private static readonly List<ToastClearance> Shown = [];
 
+    /// <summary>
+    /// Toasts keep clear of the mark by standing beside it, at their own height, where the window has room for them there: a
+    /// panel of controls from top to bottom leaves no place below it.
+    /// </summary>
+    public bool Aside { get; init; }
+
     /// <summary>The marks that are active now; some may be faded out or covered.</summary>
     internal static IReadOnlyList<ToastClearance> Active => Shown;
 

@@ -18,10 +18,16 @@ public sealed class GiftStorePopupPresenter : ParametricPopup<GiftStorePopupPres
     internal PresenterLayer _content = null!;
     internal ScrollRectView _scrollRect = null!;
 
+    /// <summary>The tabs and the gifts, which stand aside while the card of a chosen gift lies over them.</summary>
+    internal BasePokerView _tabsView = null!, _giftsView = null!;
+
     private readonly List<IGUIControl<GiftProtoPresenter>> _items = [];
 
     /// <summary>Counts the selections, so that the load of an earlier one can be dropped.</summary>
     private int _selection;
+
+    /// <summary>Counts the cards of chosen gifts opened, so that only the close of the latest brings the catalogue back.</summary>
+    private int _openings;
 
     public static void Open(IPopupService popups, Parameters recipients) =>
         popups.OpenPopup<GiftStorePopupPresenter, Parameters>(GuiMapMobile.GiftStorePopup.PrefabPath, recipients);
@@ -38,6 +44,7 @@ public sealed class GiftStorePopupPresenter : ParametricPopup<GiftStorePopupPres
             _title.SetKeyWithParams("popup_SelectGift_header", _nameFormatter.FormatName(user.Id, user.Name));
         else
             _title.SetKey("popup_SelectGift_headerAll");
+        ShowCatalogue(true);
         _tabs.Init();
         _tabs.Select(GiftCategory.CategoryId.Popular);
     }
@@ -83,18 +90,30 @@ public sealed class GiftStorePopupPresenter : ParametricPopup<GiftStorePopupPres
         (_trobber.IsVisible, _emptyView.IsVisible) = (false, gifts.Count == 0);
     }
 
+    // The card is narrower than the store and stands below its title: the store keeps only its title and frame in sight round
+    // it, not ends of tabs and gifts that it cuts, until it closes.
     private async IKestroTask Send(GiftProto gift)
     {
         var control = _popupService.OpenPopup<GiftSendPopupPresenter, GiftSendPopupPresenter.Params>(
             GuiMapMobile.GiftSendPopup.PrefabPath, new(gift, InitParams));
-        if (!InitParams.TableGifts)
-            return;
-
-        var popup = control.Presenter;
-        popup.OnGiftSent += HandleClose;
-        await control.WaitClose();
-        popup.OnGiftSent -= HandleClose;
+        var (popup, tableGifts, opening) = (control.Presenter, InitParams.TableGifts, ++_openings);
+        ShowCatalogue(false);
+        if (tableGifts)
+            popup.OnGiftSent += HandleClose;
+        try
+        {
+            await control.WaitClose();
+        }
+        finally
+        {
+            if (tableGifts)
+                popup.OnGiftSent -= HandleClose;
+            if (opening == _openings)
+                ShowCatalogue(true);
+        }
     }
+
+    private void ShowCatalogue(bool shown) => (_tabsView.IsVisible, _giftsView.IsVisible) = (shown, shown);
 
     /// <summary>Who is to get the gift, and whether it is given at the table and by one of its players.</summary>
     public readonly record struct Parameters(IReadOnlyList<GiftUserData> Users, bool TableGifts, bool IsPlayer)

@@ -110,7 +110,7 @@ internal sealed class ProfileScreenViews : ViewList
                     .View(out tab._gradesView),
                 Make.Spacer(),
                 Kit.Row(classic, Make.Spacer(), shop, loyalty))
-            .Named("Info").Padding(32).Background(Surfaces.Panel);
+            .Named("Info").Padding(32).Background(Surfaces.Panel).With(new ToastClearance { Aside = true });
         return Make.Box("Main", column.Fill(), Kit.Throbber(out page._trobber, showOnInit: false).Floating().At(Align.Center)).Page(page);
     }
 

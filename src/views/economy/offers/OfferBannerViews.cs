@@ -55,7 +55,7 @@ internal sealed class OfferBannerViews : ViewList
         var popup = new OfferWallPopupPresenter();
         var ribbon = Make.Box("Ribbon", Kit.Text(out var ribbonText, Tone.Go.Lettering.Sized(24).Centered).Fill(Insets.Symmetric(20, 0)))
             .Size(420, 44).Background(Surfaces.Bar(Tone.Go, 44)).NoHits();
-        var button = Kit.Button(Tone.Go, out var open, Kit.Text(out var buttonText, Tone.Go.Lettering.Sized(30)));
+        var button = Kit.Button(Tone.Go, out var open, Kit.Text(out var buttonText, Tone.Go.Lettering.Sized(30))).Named("Open");
         var head = Make.Box("Head", Kit.Text(out var title, Style.Title.Centered).Fill(Insets.Symmetric(72, 0)), Kit.Close(out var close))
             .Height(64);
         var root = Kit.Window(880,

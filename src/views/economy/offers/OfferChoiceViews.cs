@@ -29,7 +29,7 @@ internal sealed class OfferChoiceViews : ViewList
     private static Node Item(LayoutSide side, out MultiOfferItemPresenter item)
     {
         item = new MultiOfferItemPresenter { _layoutSide = side };
-        var buy = Kit.Button(Tone.Gold, out var button, Kit.Text(out var price, Tone.Gold.Lettering.Sized(30)));
+        var buy = Kit.Button(Tone.Gold, out var button, Kit.Text(out var price, Tone.Gold.Lettering.Sized(30))).Named("Buy");
         var node = Kit.Card(
                 Make.Column(12,
                         Kit.Badge("", Tone.Go).Out(out ComponentLocalizatorBase percent),
@@ -47,9 +47,9 @@ internal sealed class OfferChoiceViews : ViewList
     private static Node Options()
     {
         var popup = new OfferOptionsPopupPresenter { _group = new OfferOptionsRadioGroup() };
-        var more = Kit.Option("", out var moreToggle).Out(out ComponentLocalizatorBase moreLabel);
+        var more = Kit.Option("", out var moreToggle).Named("More").Out(out ComponentLocalizatorBase moreLabel);
         var less = Kit.Option("offer_options.option_less", out var lessToggle);
-        var convert = Kit.Checkbox("", out var convertToggle).Out(out ComponentLocalizatorBase convertLabel);
+        var convert = Kit.Checkbox("", out var convertToggle).Named("Convert").Out(out ComponentLocalizatorBase convertLabel);
         var choices = Kit.Column(more, less).Radio(popup._group, (OfferOptions.More, moreToggle), (OfferOptions.Less, lessToggle));
         var root = Kit.Popup(880, "offer_options.title", out var close,
             Kit.Paragraph("offer_options.text"),

@@ -32,7 +32,7 @@ internal sealed class OfferPopupViews : ViewList
         var rewards = Kit.CenteredRow(main, plus, extra).Set<RowLayout>(row => row.Alignment = Align.Center);
         var oldPrice = Kit.Text(out var old, Style.Body.Muted.Centered)
             .AddChildren(Make.Image(null, Theme.Stop.WithAlpha(0.8f)).NoHits().Height(3).Floating().At(Align.Center).Width(200));
-        var buy = Kit.Button(Tone.Gold, out var buyButton, Kit.Text(out var price, Tone.Gold.Lettering.Sized(34)));
+        var buy = Kit.Button(Tone.Gold, out var buyButton, Kit.Text(out var price, Tone.Gold.Lettering.Sized(34))).Named("Buy");
         Node[] content =
         [
             head,
@@ -51,7 +51,8 @@ internal sealed class OfferPopupViews : ViewList
             popup._countdownTimer = clock;
         if (popup is InstantOfferPopupPresenter instant)
         {
-            content = [.. content, Kit.Actions(Kit.TextButton("", out var reject).Out(out ComponentLocalizatorBase rejectLabel))];
+            var rejection = Kit.TextButton("", out var reject).Named("Reject").Out(out ComponentLocalizatorBase rejectLabel);
+            content = [.. content, Kit.Actions(rejection)];
             (instant._rejectOfferButton, instant._rejectOfferButtonLabel) = (reject, rejectLabel);
         }
         return Kit.Window(960, content).With(popup);

@@ -24,7 +24,8 @@ internal sealed class PremiumOfferViews : ViewList
     private static Node Promotion()
     {
         var popup = new XSollaOfferPopupPresenter();
-        var apply = Kit.Button("", Tone.Go, out var button, ButtonSize.Large).Width(520).Out(out ComponentLocalizatorBase label);
+        var apply = Kit.Button("", Tone.Go, out var button, ButtonSize.Large).Named("Apply").Width(520)
+            .Out(out ComponentLocalizatorBase label);
         var root = Kit.Popup(880, "standalone.popup.title", out var close,
             Kit.Spotlight(Kit.Icon(Crown, 170), Theme.Gold, 190),
             Kit.Paragraph("standalone.popup.text"),
@@ -39,7 +40,8 @@ internal sealed class PremiumOfferViews : ViewList
     private static Node Completion()
     {
         var popup = new XSollaOfferCompletePopupPresenter();
-        var apply = Kit.Button("", Tone.Gold, out var button, ButtonSize.Large).Width(520).Out(out ComponentLocalizatorBase label);
+        var apply = Kit.Button("", Tone.Gold, out var button, ButtonSize.Large).Named("Apply").Width(520)
+            .Out(out ComponentLocalizatorBase label);
         var source = Make.Box("FlySource").Size(1).Layer(out var layer);
         var root = Kit.Popup(880, "standalone.reward.title", out var close,
             Make.Box("Picture", Kit.Icon(Crown, 170), source.Floating().At(Align.Center)).Height(190),

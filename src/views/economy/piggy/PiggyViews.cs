@@ -69,7 +69,8 @@ internal sealed class PiggyViews : ViewList
         var breakIt = Kit.Text("piggy.break", Style.Body.Gold.Centered).View(out popup._crushText).Hidden();
 
         var play = Kit.Button("piggy.play", Tone.Go, out var playButton).Width(420);
-        var buy = Kit.Button(Tone.Gold, out var buyButton, Kit.Text(out var buyText, Tone.Gold.Lettering.Sized(32))).Width(420);
+        var buy = Kit.Button(Tone.Gold, out var buyButton, Kit.Text(out var buyText, Tone.Gold.Lettering.Sized(32))).Named("Buy")
+            .Width(420);
         (popup._play, popup._buy, popup._buyButtonText) = (playButton, buyButton, buyText);
 
         var window = Kit.Popup(1000, "piggy.title", out var close,

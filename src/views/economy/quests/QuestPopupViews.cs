@@ -36,8 +36,9 @@ internal sealed class QuestPopupViews : ViewList
         var tabs = Make.Box("Tabs", row, Make.Box("Selected").Floating().Fill().Layer(out popup._tabsLayer)).Height(TabHeight);
         popup._tabAnchors = [.. anchors.Select(anchor => anchor.Require<PresenterLayer>())];
         var content = Make.Box("Content").Height(ContentHeight).Layer(out popup._contentRoot);
-        var play = Kit.Button(Tone.Go, out var playButton, Kit.Text(out var playLabel, Tone.Go.Lettering.Sized(32))).Width(360);
-        var rules = Kit.Button(Tone.Quiet, out var rulesButton, Kit.Text(out var rulesLabel, Style.Body.Bold)).Width(280);
+        var play = Kit.Button(Tone.Go, out var playButton, Kit.Text(out var playLabel, Tone.Go.Lettering.Sized(32))).Named("Play")
+            .Width(360);
+        var rules = Kit.Button(Tone.Quiet, out var rulesButton, Kit.Text(out var rulesLabel, Style.Body.Bold)).Named("Rules").Width(280);
         (popup._playLabel, popup._rulesLabel, popup._playButton, popup._rulesButton) = (playLabel, rulesLabel, playButton, rulesButton);
         var sparkle = Make.Image(Surfaces.Glow, Theme.Gold.WithAlpha(0.5f)).NoHits().Floating().Fill(new Insets(-60, -60, -60, -60))
             .With(new StateAnimator().State(WinGlow.Name, WinGlow, then: "Still").State("Still")).View(out var particles);

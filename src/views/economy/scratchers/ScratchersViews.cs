@@ -147,7 +147,7 @@ internal sealed class ScratchersViews : ViewList
 
         var buy = popup._buyNewTicketConfirmation = new ScratchersConfirmation();
         var buyLabel = Kit.Text(out var buyText, Tone.Go.Lettering.Sized(28));
-        var buyButton = Kit.Button(Tone.Go, out var buyApply, buyLabel);
+        var buyButton = Kit.Button(Tone.Go, out var buyApply, buyLabel).Named("Buy");
         var buyPanel = Kit.Column(Kit.Paragraph("scratchers.buy.text"), Kit.Payment(buy, buyButton, buyApply, "scratchers", 400))
             .AlignItems(Align.Center).View(out popup._buyNewTicketView).Hidden();
 

@@ -327,7 +327,7 @@ internal sealed class SlotsViews : ViewList
         var freeLabel = Kit.Text("slots.free_bet", Style.Body.Bold.Gold.Centered).NoHits().View(out current._freeLabel).Hidden();
         current._text = value;
         var face = Make.Box("CurrentBet", text.Fill(), strike, freeLabel.Fill()).Size(200, 48).With(current);
-        var show = Kit.Button(Tone.Quiet, out var showButton, face, Kit.Icon(Glyphs.Up, 28, Theme.Muted)).Width(280);
+        var show = Kit.Button(Tone.Quiet, out var showButton, face, Kit.Icon(Glyphs.Up, 28, Theme.Muted)).Named("Bets").Width(280);
         slider._showButton = showButton;
 
         var content = Make.Column(0).Named("Bets").Layer(out slider._list);

@@ -97,8 +97,8 @@ internal sealed class DevelopViews : ViewList
                 Kit.Row(Kit.Plain("Network", Style.Title).Flex(), Kit.Close(out var close)),
                 Kit.Value(out var state, Style.Body.Muted),
                 Kit.Actions(
-                    Kit.Button(Tone.Quiet, out var pause, Kit.Plain("Pause", Tone.Quiet.Lettering)),
-                    Kit.Button(Tone.Go, out var resume, Kit.Plain("Resume", Tone.Go.Lettering))))
+                    Kit.Button(Tone.Quiet, out var pause, Kit.Plain("Pause", Tone.Quiet.Lettering)).Named("Pause"),
+                    Kit.Button(Tone.Go, out var resume, Kit.Plain("Resume", Tone.Go.Lettering)).Named("Resume")))
             .With(new NetworkAndPauseDevWindow { _closeButtonPresenter = close, _networkState = state, _pauseButton = pause, _resumeButton = resume });
     }
 

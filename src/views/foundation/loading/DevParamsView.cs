@@ -17,8 +17,8 @@ internal static class DevParamsView
             Field("Graphics", Make.Dropdown().Out(out presenter._graphicsTiersDropdown)),
             Make.Toggle("Take static content from that environment").Out(out presenter._devStatic),
             Kit.Actions(
-                Kit.Button(Tone.Quiet, out var development, Kit.Plain("Development", Tone.Quiet.Lettering)),
-                Kit.Button(Tone.Go, out var production, Kit.Plain("Production", Tone.Go.Lettering))));
+                Kit.Button(Tone.Quiet, out var development, Kit.Plain("Development", Tone.Quiet.Lettering)).Named("Development"),
+                Kit.Button(Tone.Go, out var production, Kit.Plain("Production", Tone.Go.Lettering)).Named("Production")));
         (presenter._devButton, presenter._prodButton) = (development, production);
         window.With(new DropDownTextSync { _dropdown = presenter._instDropdown, _inputField = presenter._input });
         return Make.Box("DevParams", Kit.Backdrop(), window).With(presenter);

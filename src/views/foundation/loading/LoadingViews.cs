@@ -50,6 +50,6 @@ internal sealed class LoadingViews : ViewList
                 Kit.Spotlight(Kit.Icon(Icons.Refresh, 112, Theme.Gold), height: 160),
                 Kit.Text(out var header, Style.Title.Centered),
                 Kit.Text(out var body, Style.Paragraph),
-                Kit.Actions(Kit.Button("", Tone.Go, out var close).Out(out ComponentLocalizator caption)))
+                Kit.Actions(Kit.Button("", Tone.Go, out var close).Named("Confirm").Out(out ComponentLocalizator caption)))
             .With(new ReloadMessagePresenter { _closeButtonPresenter = close, _header = header, _body = body, _button = caption });
 }

@@ -20,7 +20,7 @@ internal static class StartupPanelViews
     }
 
     public static Node LicenceButton() =>
-        Kit.CenteredRow(Kit.TextButton("", out var button).Out(out ComponentLocalizator name))
+        Kit.CenteredRow(Kit.TextButton("", out var button).Named("Licence").Out(out ComponentLocalizator name))
             .With(new GdprLicenceButtonPresenter { _button = button, _localizator = name });
 
     private static Node Providers()
@@ -55,7 +55,7 @@ internal static class StartupPanelViews
                     Kit.Row(Kit.Text(out var ageLabel).Flex(), Kit.Input("apploader.gdpr.age", out var age, limit: 3).Width(200))
                         .Padding(Insets.Symmetric(10, 0)).View(out var ageGroup),
                     Kit.Checkbox("", out var agree).Named("Agree")),
-                Kit.Actions(Kit.Button("", Tone.Go, out var accept).Out(out ComponentLocalizator acceptCaption)))
+                Kit.Actions(Kit.Button("", Tone.Go, out var accept).Named("Accept").Out(out ComponentLocalizator acceptCaption)))
             .Of(new GdprScreenPresenter
             {
                 _titleLabel = title,
@@ -75,7 +75,7 @@ internal static class StartupPanelViews
                 Kit.Text(out var title, Style.Title.Centered),
                 Kit.Text(out var countdown, Style.Paragraph.Bright),
                 Kit.Text(out var advice, Style.Paragraph),
-                Kit.Actions(Kit.Button("", Tone.Go, out var cancel).Out(out ComponentLocalizator caption)))
+                Kit.Actions(Kit.Button("", Tone.Go, out var cancel).Named("Cancel").Out(out ComponentLocalizator caption)))
             .Of(new GdprRemovalPresenter
             {
                 _titleLabel = title,
@@ -95,7 +95,7 @@ internal static class StartupPanelViews
                 Kit.Spotlight(Kit.Icon(Icons.Clock, 112, Theme.Gold), height: 160),
                 Kit.Text(out var title, Style.Title.Centered),
                 Kit.Text(out var text, Style.Paragraph),
-                Kit.Actions(Kit.Button("", Tone.Go, out var retry).Out(out ComponentLocalizator caption)))
+                Kit.Actions(Kit.Button("", Tone.Go, out var retry).Named("Retry").Out(out ComponentLocalizator caption)))
             .Of(new MaintenanceScreenPresenter
             {
                 _titleLabel = title,
@@ -109,7 +109,7 @@ internal static class StartupPanelViews
         List<Node> stores =
         [
             .. StoreKeys.Select(store => Kit.Button($"apploader.store.{store}", Tone.Go, out _)),
-            Kit.Button("", Tone.Gold, out _).Out(out ComponentLocalizator premiumCaption),
+            Kit.Button("", Tone.Gold, out _).Named("Premium").Out(out ComponentLocalizator premiumCaption),
         ];
         var switcher = new SwitchableView { _customViewRoots = stores };
         return Panel(Kit.Text(out var text, Style.Paragraph), Kit.CenteredRow([.. stores]).With(switcher)).Of(new UpdatePresenter

@@ -15,7 +15,8 @@ internal sealed class NoticeViews : ViewList
 
     private static Node UrgentNotice()
     {
-        var buttons = Kit.Actions(Choice(Tone.Go, out var only), Choice(Tone.Go, out var first), Choice(Tone.Quiet, out var second));
+        var buttons = Kit.Actions(Choice(Tone.Go, "Only", out var only), Choice(Tone.Go, "First", out var first),
+            Choice(Tone.Quiet, "Second", out var second));
         return Kit.Popup(1000, "", out var close,
                 Kit.ScrollUpTo(560, Kit.Text(out var text, Style.Paragraph).OpensLinks(out var links)),
                 buttons.View(out var buttonsRoot))
@@ -32,9 +33,9 @@ internal sealed class NoticeViews : ViewList
             });
     }
 
-    private static Node Choice(Tone tone, out ButtonWithText choice)
+    private static Node Choice(Tone tone, string name, out ButtonWithText choice)
     {
-        var node = Kit.Button("", tone, out var button).Out(out ComponentLocalizator caption);
+        var node = Kit.Button("", tone, out var button).Named(name).Out(out ComponentLocalizator caption);
         choice = new(button, caption);
         return node;
     }

@@ -21,8 +21,8 @@ internal sealed class PopupViews : ViewList
                 Kit.TitleBar("", out var close).Out(out ComponentLocalizator header),
                 Kit.Text(out var body, Style.Paragraph),
                 Kit.Actions(
-                    Kit.Button("", Tone.Quiet, out var left).Out(out ComponentLocalizator leftCaption),
-                    Kit.Button("", Tone.Go, out var right).Out(out ComponentLocalizator rightCaption)))
+                    Kit.Button("", Tone.Quiet, out var left).Named("Left").Out(out ComponentLocalizator leftCaption),
+                    Kit.Button("", Tone.Go, out var right).Named("Right").Out(out ComponentLocalizator rightCaption)))
             .With(new StandardPopup
             {
                 _closeButtonPresenter = close,

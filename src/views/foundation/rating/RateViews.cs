@@ -21,7 +21,7 @@ internal sealed class RateViews : ViewList
             Kit.Text(out var extra, Style.Paragraph.Bright),
             Kit.Actions(
                 Kit.Button("rate_us.later", Tone.Quiet, out var later),
-                Kit.Button("", Tone.Go, out var start).Out(out ComponentLocalizator caption)));
+                Kit.Button("", Tone.Go, out var start).Named("Start").Out(out ComponentLocalizator caption)));
         return Kit.Window(880,
                 invitation.View(out var main),
                 Stars(out var reject).View(out var stars),

@@ -160,12 +160,13 @@ internal sealed class ManualSitViews : ViewList
             .Slide(new(520, 0), Vector2.Zero, Ease.Out, filters).Fade(Ease.Out, filters);
         content._filtersAnimation.Clip.Sample(filters, 0);
 
-        var filtersButton = Kit.Button("", Tone.Quiet, out var filtersPresenter, icon: Icons.Settings).Out(out ComponentLocalizator filtersText)
+        var filtersButton = Kit.Button("", Tone.Quiet, out var filtersPresenter, icon: Icons.Settings).Named("ShowFilters").Out(out ComponentLocalizator filtersText)
             .Width(280);
         var marker = Make.Icon(Shapes.Circle, Theme.Gold).NoHits().Size(16).Floating().At(Align.TopRight, 10, -10).View(out content._filterBack).Hidden();
         filtersButton.AddChildren(marker);
         (content._filtersButton, content._filtersButtonText) = (filtersPresenter, filtersText);
-        var pageButton = Kit.Button("", Tone.Quiet, out var pagePresenter, icon: Icons.Crown).Out(out ComponentLocalizator pageText).Width(360);
+        var pageButton = Kit.Button("", Tone.Quiet, out var pagePresenter, icon: Icons.Crown).Named("SwitchPage").Out(out ComponentLocalizator pageText)
+            .Width(360);
         (content._button, content._buttonLocalizator) = (pagePresenter, pageText);
         content._filtersClickExclude = [filters, filtersButton];
         var bar = Kit.Row(filtersButton, Make.Spacer(), pageButton).Named("Bar");
@@ -189,7 +190,7 @@ internal sealed class ManualSitViews : ViewList
         var group = new LocolizedNumericalToggleGroup();
         for (var i = 0u; i < 3; i++)
         {
-            places.Add(Kit.Checkbox("", out var toggle));
+            places.Add(Kit.Checkbox("", out var toggle).Named($"Places{i}"));
             group._initPairs.Add(new(i, toggle));
         }
         tables._placeSelectGroup = group;
@@ -307,6 +308,7 @@ internal sealed class ManualSitViews : ViewList
         return row.ListRow(out line._view, LineHeight).With(line);
     }
 
+    // From the top down, so that a line's tables stand level whether or not one has a caption beneath it.
     private static Node Preview()
     {
         var preview = new TablePreviewPresenter();
@@ -314,7 +316,7 @@ internal sealed class ManualSitViews : ViewList
                 Make.Box("Picture", Kit.Icon(Tables[ManualSitGameType.Holdem], 140).With(new FeltPicture()), Kit.Value(out var index, Style.Heading.Centered)).Height(96),
                 Kit.CenteredRow(Kit.Icon(Icons.Person, 26, Theme.Muted), Kit.Value(out var places, Style.Body.Bold)),
                 Kit.Plain("", Style.Caption.Centered).Named("Caption").With(preview._localeText = new ComponentLocalizatorDeactivatable()))
-            .Padding(new Insets(12, 12, 12, 12)).AlignItems(Align.Center).Background(Surfaces.Card);
+            .Padding(new Insets(12, 12, 12, 12)).AlignItems(Align.Top).Background(Surfaces.Card);
         (preview._tableIndexView, preview._placesView) = (index, places);
         var node = face.Clickable(out _, Theme.ControlRadius).Out(out ButtonView play).Width(PreviewWidth);
         preview._playButton = play;

@@ -47,8 +47,8 @@ internal sealed class MultiEventViews : ViewList
         var ended = EventKit.Block(out popup._tournamentEndLabelRoot, out popup._tournamentEndLabel, Style.Body.Muted.Centered);
 
         var rules = Kit.TextButton("", out var rulesButton).Named("kit.rules").Width(260).Out(out ComponentLocalizator rulesLabel);
-        var play = Kit.Button("", Tone.Go, out var playButton).Width(440).Out(out ComponentLocalizator playLabel);
-        var buy = Kit.Button("", Tone.Gold, out var buyButton).Width(440).Out(out ComponentLocalizator buyLabel);
+        var play = Kit.Button("", Tone.Go, out var playButton).Named("Play").Width(440).Out(out ComponentLocalizator playLabel);
+        var buy = Kit.Button("", Tone.Gold, out var buyButton).Named("Buy").Width(440).Out(out ComponentLocalizator buyLabel);
         (popup._rulesButton, popup._rulesButtonLabel, popup._playButton, popup._playButtonLabel) = (rulesButton, rulesLabel, playButton, playLabel);
         (popup._buyButton, popup._buyButtonLabel) = (buyButton, buyLabel);
 

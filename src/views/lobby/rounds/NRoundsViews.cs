@@ -70,7 +70,7 @@ internal sealed class NRoundsViews : ViewList
             .View(out popup._timerRootView);
 
         var rules = Kit.TextButton("", out var rulesButton).Named("kit.rules").Width(220).Out(out ComponentLocalizator rulesLabel);
-        var go = Kit.Button("", Tone.Go, out var goOn).Out(out ComponentLocalizator goOnLabel);
+        var go = Kit.Button("", Tone.Go, out var goOn).Named("GoOn").Out(out ComponentLocalizator goOnLabel);
         var done = Kit.Button("kit.close", Tone.Quiet, out var second);
         (popup._rulesButton, popup._rulesButtonLabel, popup._continueButton, popup._continueButtonLabel) = (rulesButton, rulesLabel, goOn, goOnLabel);
         popup._secondCloseButton = second;
@@ -89,7 +89,7 @@ internal sealed class NRoundsViews : ViewList
         var panel = Kit.Panel(
                 Kit.CenteredRow(Kit.Spinner(48), EventKit.Block(out widget._titleView, out widget._titleLabel, Style.Heading.Centered)),
                 EventKit.Block(out widget._descriptionView, out widget._descriptionLabel, Style.Paragraph),
-                Kit.Actions(EventKit.Button("", Tone.Quiet, out widget._button).Out(out ComponentLocalizator label).View(out widget._buttonView)))
+                Kit.Actions(EventKit.Button("", Tone.Quiet, out widget._button).Named("Waiting").Out(out ComponentLocalizator label).View(out widget._buttonView)))
             .Width(860).FitHeight().At(Align.Center).View(out widget._view);
         widget._buttonLabel = label;
         return Make.Box("Waiting", panel).With(widget);

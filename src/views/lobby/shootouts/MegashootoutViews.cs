@@ -35,7 +35,7 @@ internal sealed class MegashootoutViews : ViewList
         popup._rewardPresenter = won;
         var pay = Kit.Payment(popup._playOrBuyButton = new BankButtonPaymentsProvider(), "qualifiers.pay", "megashootout", width: 440)
             .View(out popup._playOrBuyButtonRoot);
-        var go = Kit.Button("", Tone.Go, out var goOn).Out(out ComponentLocalizator goOnLabel).Width(440).View(out popup._continueButtonRoot);
+        var go = Kit.Button("", Tone.Go, out var goOn).Named("GoOn").Out(out ComponentLocalizator goOnLabel).Width(440).View(out popup._continueButtonRoot);
         (popup._continueButton, popup._continueButtonLabel) = (goOn, goOnLabel);
         var rules = Kit.TextButton("kit.rules", out var rulesButton).Width(220);
         popup._rulesButton = rulesButton;

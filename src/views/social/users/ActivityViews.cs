@@ -33,8 +33,10 @@ internal sealed class ActivityViews : ViewList
         var template = Make.Box("RowTemplate").Height(RowHeight).Floating().Hidden();
         page._rowPrefab = template.Add(new CarouselElementView());
         var buttons = Make.Row(24,
-                Kit.Button(Tone.Quiet, out var selection, Kit.Text(out page._buttonRemoveSelectedText, Tone.Quiet.Lettering.Sized(26))),
-                Kit.Button(Tone.Danger, out var clear, Kit.Text(out page._buttonRemoveAllText, Tone.Danger.Lettering.Sized(26))))
+                Kit.Button(Tone.Quiet, out var selection, Kit.Text(out page._buttonRemoveSelectedText, Tone.Quiet.Lettering.Sized(26)))
+                    .Named("RemoveSelected"),
+                Kit.Button(Tone.Danger, out var clear, Kit.Text(out page._buttonRemoveAllText, Tone.Danger.Lettering.Sized(26)))
+                    .Named("RemoveAll"))
             .Named("Buttons").AlignItems(Align.Center).Padding(new Insets(Top: 16)).Dock(Align.Bottom, 92).View(out page._buttonsBG);
         (page._buttonRemoveSelected, page._buttonRemove) = (selection, clear);
         return Make.Box("Activity",

@@ -33,12 +33,13 @@ internal sealed class GiftStoreViews : ViewList
         var tabs = Kit.TabBar([.. categories.Select(Tab)]);
         var list = Make.Scroll(Make.Grid(6, ItemSize, Theme.Gap).Layer(out store._content)).Out(out ScrollView scroll);
         var node = Kit.Dialog(1420, 820, "", out var close,
-                tabs.Radio(store._tabs, [.. categories.Zip(tabs.Children, (id, tab) => (id, tab.Require<GiftCategoryToggle>()))]),
+                tabs.Radio(store._tabs, [.. categories.Zip(tabs.Children, (id, tab) => (id, tab.Require<GiftCategoryToggle>()))])
+                    .View(out store._tabsView),
                 Make.Box("Gifts",
                     list.With(store._scrollRect = new ScrollRectView { _scrollRect = scroll }),
                     Kit.Loading().View(out store._trobber),
                     Kit.Empty("popup_SelectGift_empty", Icons.Gift).View(out store._emptyView).Hidden(),
-                    Kit.Failed().View(out store._failedView).Hidden()).Flex())
+                    Kit.Failed().View(out store._failedView).Hidden()).Flex().View(out store._giftsView))
             .Out(out ComponentLocalizator title);
         (store._closeButtonPresenter, store._title) = (close, title);
         return node.With(store);
