@@ -592,6 +592,85 @@ public sealed class TurnInSightTests
         Assert.True(IsOpen<SlotMachinePopupPresenter>(), "the slot machine went as the scratch cards came back over it");
     }
 
+    // Seen in the game: the slot machine, closed for the turn, opened again out of sight after it and waited there while the clock
+    // had set the player away; opened from the mini-games meanwhile, a second machine came, the player closed it by Escape, and
+    // the first came back by itself a few moves after "I'm back". A mini-game asked for by its button while one waits (to come
+    // back after the move, closed for the turn, or for "I'm back") is that one, brought as it stood; closed, none comes back.
+    [Theory]
+    [InlineData(Opened.SlotMachine, MiniGameWaits.AfterTheMove)]
+    [InlineData(Opened.ScratchCards, MiniGameWaits.AfterTheMove)]
+    [InlineData(Opened.SlotMachine, MiniGameWaits.ClosedInTheTurn)]
+    [InlineData(Opened.SlotMachine, MiniGameWaits.WhileAway)]
+    public void A_mini_game_asked_for_while_it_waits_is_the_one_that_waits_and_once_closed_comes_back_no_more(
+        Opened opened, MiniGameWaits waits)
+    {
+        using var game = Game.Seated(options: new GameOptions { Development = true });
+        var console = game.Get<DevConsole>();
+        var popups = game.Get<IPopupService>();
+        var kind = opened == Opened.SlotMachine ? typeof(SlotMachinePopupPresenter) : typeof(ScratchersPopup);
+        var what = Openings[opened].What;
+        int Open() => popups.CurrentPopups.Count(control => !control.Closed && control.Presenter?.GetType() == kind);
+        bool Shown() => popups.CurrentPopups.Any(control =>
+            !control.Closed && control.Presenter is { } popup && popup.GetType() == kind && game.Host.IsShown(popup.Node));
+        if (waits == MiniGameWaits.WhileAway)
+            Assert.True(console.Execute("table.set.moveTime 4"), console.History[^1].Text);
+        var (menu, moves, call) = AtTheFirstTurn(game);
+        var (open, _) = Opening(game, menu, opened);
+        open();
+        game.WaitUntil(Shown, 3, $"the {what} opens in the turn");
+        game.Click(call);
+        game.WaitUntil(() => moves.Count == 1 && !game.IsMyTurn, 5, "the first move is made");
+        game.WaitForMyTurn();
+        game.WaitUntil(() => Open() == 0, 3, $"the {what} closes for the turn");
+
+        if (waits == MiniGameWaits.AfterTheMove)
+        {
+            game.ClickOnceSettled(call);
+            game.WaitUntil(() => moves.Count == 2, 3, "the second move is made");
+            game.WaitUntil(() => Open() == 1, 10, $"the {what} opens again after the move");
+            Assert.False(Shown(), $"the {what} came into sight as it opened again");
+        }
+        else if (waits == MiniGameWaits.WhileAway)
+        {
+            var away = game.Get<PlayerAwayService>();
+            game.WaitUntil(() => away.CanResume, 90, "the turns run out and the clock sets the player away");
+            game.WaitUntil(() => Open() == 1, 30, $"the {what} opens again out of sight for \"I'm back\"");
+            Assert.True(console.Execute("table.set.moveTime 30"), console.History[^1].Text);
+            game.Wait(1);
+            Assert.False(Shown(), $"the {what} came into sight while the player was away");
+        }
+
+        open();
+        game.WaitUntil(Shown, 3, $"the {what} asked for comes into sight");
+        Assert.Equal(1, Open());
+        game.Wait(0.5);
+        game.Host.Press(Key.Escape);
+        game.WaitUntil(() => Open() == 0, 3, $"Escape closes the {what}");
+        if (waits == MiniGameWaits.WhileAway)
+        {
+            game.WaitUntil(() => game.Host.IsShown(menu._returnButton.Node) && menu._returnButton.IsClickable, 10,
+                "\"I'm back\" takes a press");
+            game.Click(menu._returnButton);
+            game.WaitUntil(() => game.Get<PlayerAwayService>().CanLeave, 10, "the player is back");
+        }
+
+        // The moves that follow, and the rests between them: nothing of it opens again.
+        var made = moves.Count;
+        for (var turn = 0; turn < 2; turn++)
+        {
+            game.WaitUntil(() => game.IsMyTurn || Open() > 0, 60, "the next turn comes");
+            Assert.True(Open() == 0, $"the {what} that the player closed opened again before the turn");
+            game.ClickOnceSettled(call);
+            game.WaitUntil(() => moves.Count > made || Open() > 0, 5, "the move is made");
+            made = moves.Count;
+            game.Wait(4);
+            Assert.True(Open() == 0, $"the {what} that the player closed came back by itself after a move");
+        }
+    }
+
+    /// <summary>What a mini-game that the player opened in a turn waits for as they ask for it again.</summary>
+    public enum MiniGameWaits { AfterTheMove, ClosedInTheTurn, WhileAway }
+
     // A player's profile, open between turns, steps aside at the turn, and the player asks for the piggy bank in the turn: the
     // popups layer comes back into sight with the piggy bank's shade. A press on Call in the very next frame, as a press made at
     // once lands when the opening took a long frame, reaches Call, drawn over that shade, and makes the move.

@@ -4,6 +4,8 @@ using Velloran.Core.Application.Slots;
 using Velloran.Core.Application.Tables;
 using Velloran.Core.Model.Economy.Scratchers;
 using Velloran.Core.Model.Tables.Decisions;
+using Velloran.Gui.Economy.Scratchers;
+using Velloran.Gui.Economy.Slots;
 
 namespace Velloran.Gui.Table.Menus;
 
@@ -18,6 +20,7 @@ public sealed class TableMinigamesMenuButtonPresenter : PokerBasePresenter, INes
     [Inject] private readonly MovesService _movesService = null!;
     [Inject] private readonly PlayerAwayService _awayService = null!;
     [Inject] private readonly OverTheTableSight _sight = null!;
+    [Inject] private readonly OverTheTableCoordinator _overTheTable = null!;
 
     internal BasePokerView _menu = null!, _notifyView = null!;
     internal ButtonPresenterAbstract _button = null!;
@@ -66,16 +69,21 @@ public sealed class TableMinigamesMenuButtonPresenter : PokerBasePresenter, INes
         Show(false);
     }
 
+    // A game that the player has open, waiting out of sight for the turn or to come back after it, or closed for the turn to open
+    // again, is the one asked for: it comes as it stood. A second one opened beside it would leave the first waiting, to come
+    // back by itself after the player had closed the machine.
     private void OpenSlots()
     {
         Show(false);
-        _popupService.OpenPopup<BasePresenter>(GuiMapMobile.Slots.PrefabPath);
+        if (!_overTheTable.AskedFor(typeof(SlotMachinePopupPresenter)))
+            _popupService.OpenPopup<BasePresenter>(GuiMapMobile.Slots.PrefabPath);
     }
 
     private void OpenScratchers()
     {
         Show(false);
-        _scratchersGUIService.OpenPopup(league: null);
+        if (!_overTheTable.AskedFor(typeof(ScratchersPopup)))
+            _scratchersGUIService.OpenPopup(league: null);
     }
 
     private void HandleLeagueUpdated(ScratchersLeagueUpdated update) => UpdateBadge();
