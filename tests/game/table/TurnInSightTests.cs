@@ -26,6 +26,7 @@ using Velloran.Gui.Social.Profile.Settings;
 using Velloran.Gui.Table.BuyIns;
 using Velloran.Gui.Table.Gifts;
 using Velloran.Gui.Table.Menus;
+using Velloran.Gui.Table.Moves;
 using Velloran.Gui.Table.SeatMenus;
 using Velloran.Server.Bots;
 
@@ -666,6 +667,36 @@ public sealed class TurnInSightTests
             game.Wait(4);
             Assert.True(Open() == 0, $"the {what} that the player closed came back by itself after a move");
         }
+    }
+
+    // Seen in the game: the slot machine stood in sight as the others acted, the choice in advance readable beneath its shade, and
+    // a press on Fold there landed on the shade: it closed the machine, no fold was chosen, and the player's clock ran out. A press
+    // on a toggle of the choice in advance chooses that move, whatever stands over the table, and closes nothing.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void A_press_on_the_choice_in_advance_beneath_the_slot_machine_chooses_the_move_and_closes_nothing(int width, int height)
+    {
+        using var game = Game.Seated();
+        game.Host.Resize(width, height);
+        var (_, _, _, isOpen) = OpenBetweenTurns(game, Opened.SlotMachine);
+        var inAdvance = game.Host.Find<AutoMovePresenter>();
+        AutoMovePresenter.TogglePair Offered() =>
+            inAdvance._buttonPairs.FirstOrDefault(pair => pair.Toggle is { IsEnabled: true, Node.ActiveInHierarchy: true });
+        game.WaitUntil(() => inAdvance.IsOffered && Offered().Toggle is not null && isOpen() || game.IsMyTurn, 30,
+            "the choice in advance takes presses under the machine");
+        Assert.False(game.IsMyTurn, "the turn came before the choice in advance");
+        var (move, toggle) = Offered();
+        var logged = game.Log.Count();
+        game.Host.Screenshot($"moves/choice-in-advance-under-the-slot-machine-{width}");
+        game.Click(toggle.Node);
+        game.Wait(0.5);
+        var told = string.Join(" | ", game.Log.Skip(logged).Where(line => line.Contains("CLK") || line.Contains("held back")
+            || line.Contains("MOVE")));
+        Assert.True(isOpen(), $"the press on {move} in advance closed the slot machine: {told}");
+        // The round may end at that moment and drop the choice with it: the log tells that it was made.
+        Assert.True(game.Log.Skip(logged).Any(line => line.Contains($"SelectMove. move:{move} ", StringComparison.Ordinal)),
+            $"the press chose no {move} in advance: {told}");
     }
 
     /// <summary>What a mini-game that the player opened in a turn waits for as they ask for it again.</summary>
