@@ -699,6 +699,44 @@ public sealed class TurnInSightTests
             $"the press chose no {move} in advance: {told}");
     }
 
+    // Seen in the game: the settings panel, the mini-games or the table's menu, open as the turn came, put themselves away, and a
+    // press on its way to one of their controls landed on the felt they bared. A press that comes in their afterimage is held
+    // back where they stood, with its line; the moves, which none of them covered, take the next press.
+    [Theory]
+    [InlineData(Opened.SettingsPanel, 0.4)]
+    [InlineData(Opened.SettingsPanel, 0.7)]
+    [InlineData(Opened.MiniGames, 0.4)]
+    [InlineData(Opened.MiniGames, 0.7)]
+    [InlineData(Opened.TableMenu, 0.5)]
+    public void A_press_on_its_way_to_what_put_itself_away_for_the_turn_is_held_where_it_stood(Opened opened, double after)
+    {
+        using var game = Game.Seated();
+        var (_, moves, call, _) = OpenBetweenTurns(game, opened);
+        var what = Openings[opened].What;
+        var control = opened switch
+        {
+            Opened.SettingsPanel => game.Host.Find("settings.music/Track"),
+            Opened.MiniGames => game.Host.Find<TableMinigamesMenuButtonPresenter>()._slotsButton.Node,
+            _ => game.Host.FindText(game.Text("table.menu.exit")).Node,
+        };
+        var aimed = game.Host.PointOf(control);
+        game.Host.Hover(aimed);
+        game.WaitForMyTurn();
+        var logged = game.Log.Count();
+        game.Wait(after);
+        Assert.False(Openings[opened].IsOpen(game, game.Host.Find<TableMenuPresenter>()), $"the {what} stays over the turn");
+        game.Host.Click(aimed);
+        game.Wait(0.2);
+        var told = game.Log.Skip(logged).Where(line => line.Contains("CLK]") || line.Contains("held back")).ToList();
+        Assert.True(told.Exists(line => line.Contains("held back") && line.Contains("stood a moment ago, put away for the turn")),
+            $"a press {after} s after the turn came, aimed at the {what}, was not held where it stood: {string.Join(" | ", told)}");
+        Assert.DoesNotContain(told, line => line.Contains("CLK]"));
+
+        var before = moves.Count;
+        game.ClickOnceSettled(call);
+        game.WaitUntil(() => moves.Count > before, 3, "a press on Call after the afterimage makes the move");
+    }
+
     /// <summary>What a mini-game that the player opened in a turn waits for as they ask for it again.</summary>
     public enum MiniGameWaits { AfterTheMove, ClosedInTheTurn, WhileAway }
 

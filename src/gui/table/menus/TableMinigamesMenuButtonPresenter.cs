@@ -51,7 +51,14 @@ public sealed class TableMinigamesMenuButtonPresenter : PokerBasePresenter, INes
     }
 
     // The player's turn has come: the moves below take the click, not the drop-down over them. The server moves for one who is away.
-    private void FoldForTurn(SelectMoveData selection) => Show(_menu.IsVisible && _awayService.CanResume);
+    // A press on its way to a game of the list lands on nothing beneath it.
+    private void FoldForTurn(SelectMoveData selection)
+    {
+        if (!_menu.IsVisible || _awayService.CanResume)
+            return;
+        Unfolding.HoldWhereItStood(_menu.Node, "the mini-games");
+        Show(false);
+    }
 
     private void Show(bool shown) => Unfolding.Show(_menu, _layer, _sight, shown);
 
