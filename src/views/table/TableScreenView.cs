@@ -55,7 +55,7 @@ internal static class TableScreenView
         var hand = table.Shared(GestureViews.ThrownCards(out var thrownCards));
         var controls = Make.Box("Controls",
             StripView.Build(menu, out var strip, out var phrases),
-            MovesView.InAdvance(felt, strip),
+            MovesView.InAdvance(felt, strip, out var inAdvance),
             table.Shared(TableMenuViews.TournamentRebuy()),
             QuestProgressViews.Holder(out menu._scoreAction),
             NRoundsViews.AtTable(),
@@ -65,7 +65,7 @@ internal static class TableScreenView
             OfferBannerViews.TableHolder(),
 
             // Over the banners at the right, which the raise slider covers while it is open.
-            MovesView.Turn(felt, strip, thrownCards, menu),
+            MovesView.Turn(felt, strip, thrownCards, menu, inAdvance),
             hand,
             TableMenuViews.TopRight(menu),
             TableMenuViews.Chat(menu),

@@ -26,6 +26,7 @@ using Velloran.Gui.Social.Profile.Settings;
 using Velloran.Gui.Table.BuyIns;
 using Velloran.Gui.Table.Gifts;
 using Velloran.Gui.Table.Menus;
+using Velloran.Gui.Table.Moves;
 using Velloran.Gui.Table.SeatMenus;
 using Velloran.Server.Bots;
 
@@ -591,6 +592,153 @@ public sealed class TurnInSightTests
         Assert.True(game.Shows<ScratchersPopup>(), "the scratch cards did not come back into sight before the next turn");
         Assert.True(IsOpen<SlotMachinePopupPresenter>(), "the slot machine went as the scratch cards came back over it");
     }
+
+    // Seen in the game: the slot machine, closed for the turn, opened again out of sight after it and waited there while the clock
+    // had set the player away; opened from the mini-games meanwhile, a second machine came, the player closed it by Escape, and
+    // the first came back by itself a few moves after "I'm back". A mini-game asked for by its button while one waits (to come
+    // back after the move, closed for the turn, or for "I'm back") is that one, brought as it stood; closed, none comes back.
+    [Theory]
+    [InlineData(Opened.SlotMachine, MiniGameWaits.AfterTheMove)]
+    [InlineData(Opened.ScratchCards, MiniGameWaits.AfterTheMove)]
+    [InlineData(Opened.SlotMachine, MiniGameWaits.ClosedInTheTurn)]
+    [InlineData(Opened.SlotMachine, MiniGameWaits.WhileAway)]
+    public void A_mini_game_asked_for_while_it_waits_is_the_one_that_waits_and_once_closed_comes_back_no_more(
+        Opened opened, MiniGameWaits waits)
+    {
+        using var game = Game.Seated(options: new GameOptions { Development = true });
+        var console = game.Get<DevConsole>();
+        var popups = game.Get<IPopupService>();
+        var kind = opened == Opened.SlotMachine ? typeof(SlotMachinePopupPresenter) : typeof(ScratchersPopup);
+        var what = Openings[opened].What;
+        int Open() => popups.CurrentPopups.Count(control => !control.Closed && control.Presenter?.GetType() == kind);
+        bool Shown() => popups.CurrentPopups.Any(control =>
+            !control.Closed && control.Presenter is { } popup && popup.GetType() == kind && game.Host.IsShown(popup.Node));
+        if (waits == MiniGameWaits.WhileAway)
+            Assert.True(console.Execute("table.set.moveTime 4"), console.History[^1].Text);
+        var (menu, moves, call) = AtTheFirstTurn(game);
+        var (open, _) = Opening(game, menu, opened);
+        open();
+        game.WaitUntil(Shown, 3, $"the {what} opens in the turn");
+        game.Click(call);
+        game.WaitUntil(() => moves.Count == 1 && !game.IsMyTurn, 5, "the first move is made");
+        game.WaitForMyTurn();
+        game.WaitUntil(() => Open() == 0, 3, $"the {what} closes for the turn");
+
+        if (waits == MiniGameWaits.AfterTheMove)
+        {
+            game.ClickOnceSettled(call);
+            game.WaitUntil(() => moves.Count == 2, 3, "the second move is made");
+            game.WaitUntil(() => Open() == 1, 10, $"the {what} opens again after the move");
+            Assert.False(Shown(), $"the {what} came into sight as it opened again");
+        }
+        else if (waits == MiniGameWaits.WhileAway)
+        {
+            var away = game.Get<PlayerAwayService>();
+            game.WaitUntil(() => away.CanResume, 90, "the turns run out and the clock sets the player away");
+            game.WaitUntil(() => Open() == 1, 30, $"the {what} opens again out of sight for \"I'm back\"");
+            Assert.True(console.Execute("table.set.moveTime 30"), console.History[^1].Text);
+            game.Wait(1);
+            Assert.False(Shown(), $"the {what} came into sight while the player was away");
+        }
+
+        open();
+        game.WaitUntil(Shown, 3, $"the {what} asked for comes into sight");
+        Assert.Equal(1, Open());
+        game.Wait(0.5);
+        game.Host.Press(Key.Escape);
+        game.WaitUntil(() => Open() == 0, 3, $"Escape closes the {what}");
+        if (waits == MiniGameWaits.WhileAway)
+        {
+            game.WaitUntil(() => game.Host.IsShown(menu._returnButton.Node) && menu._returnButton.IsClickable, 10,
+                "\"I'm back\" takes a press");
+            game.Click(menu._returnButton);
+            game.WaitUntil(() => game.Get<PlayerAwayService>().CanLeave, 10, "the player is back");
+        }
+
+        // The moves that follow, and the rests between them: nothing of it opens again.
+        var made = moves.Count;
+        for (var turn = 0; turn < 2; turn++)
+        {
+            game.WaitUntil(() => game.IsMyTurn || Open() > 0, 60, "the next turn comes");
+            Assert.True(Open() == 0, $"the {what} that the player closed opened again before the turn");
+            game.ClickOnceSettled(call);
+            game.WaitUntil(() => moves.Count > made || Open() > 0, 5, "the move is made");
+            made = moves.Count;
+            game.Wait(4);
+            Assert.True(Open() == 0, $"the {what} that the player closed came back by itself after a move");
+        }
+    }
+
+    // Seen in the game: the slot machine stood in sight as the others acted, the choice in advance readable beneath its shade, and
+    // a press on Fold there landed on the shade: it closed the machine, no fold was chosen, and the player's clock ran out. A press
+    // on a toggle of the choice in advance chooses that move, whatever stands over the table, and closes nothing.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void A_press_on_the_choice_in_advance_beneath_the_slot_machine_chooses_the_move_and_closes_nothing(int width, int height)
+    {
+        using var game = Game.Seated();
+        game.Host.Resize(width, height);
+        var (_, _, _, isOpen) = OpenBetweenTurns(game, Opened.SlotMachine);
+        var inAdvance = game.Host.Find<AutoMovePresenter>();
+        AutoMovePresenter.TogglePair Offered() =>
+            inAdvance._buttonPairs.FirstOrDefault(pair => pair.Toggle is { IsEnabled: true, Node.ActiveInHierarchy: true });
+        game.WaitUntil(() => inAdvance.IsOffered && Offered().Toggle is not null && isOpen() || game.IsMyTurn, 30,
+            "the choice in advance takes presses under the machine");
+        Assert.False(game.IsMyTurn, "the turn came before the choice in advance");
+        var (move, toggle) = Offered();
+        var logged = game.Log.Count();
+        game.Host.Screenshot($"moves/choice-in-advance-under-the-slot-machine-{width}");
+        game.Click(toggle.Node);
+        game.Wait(0.5);
+        var told = string.Join(" | ", game.Log.Skip(logged).Where(line => line.Contains("CLK") || line.Contains("held back")
+            || line.Contains("MOVE")));
+        Assert.True(isOpen(), $"the press on {move} in advance closed the slot machine: {told}");
+        // The round may end at that moment and drop the choice with it: the log tells that it was made.
+        Assert.True(game.Log.Skip(logged).Any(line => line.Contains($"SelectMove. move:{move} ", StringComparison.Ordinal)),
+            $"the press chose no {move} in advance: {told}");
+    }
+
+    // Seen in the game: the settings panel, the mini-games or the table's menu, open as the turn came, put themselves away, and a
+    // press on its way to one of their controls landed on the felt they bared. A press that comes in their afterimage is held
+    // back where they stood, with its line; the moves, which none of them covered, take the next press.
+    [Theory]
+    [InlineData(Opened.SettingsPanel, 0.4)]
+    [InlineData(Opened.SettingsPanel, 0.7)]
+    [InlineData(Opened.MiniGames, 0.4)]
+    [InlineData(Opened.MiniGames, 0.7)]
+    [InlineData(Opened.TableMenu, 0.5)]
+    public void A_press_on_its_way_to_what_put_itself_away_for_the_turn_is_held_where_it_stood(Opened opened, double after)
+    {
+        using var game = Game.Seated();
+        var (_, moves, call, _) = OpenBetweenTurns(game, opened);
+        var what = Openings[opened].What;
+        var control = opened switch
+        {
+            Opened.SettingsPanel => game.Host.Find("settings.music/Track"),
+            Opened.MiniGames => game.Host.Find<TableMinigamesMenuButtonPresenter>()._slotsButton.Node,
+            _ => game.Host.FindText(game.Text("table.menu.exit")).Node,
+        };
+        var aimed = game.Host.PointOf(control);
+        game.Host.Hover(aimed);
+        game.WaitForMyTurn();
+        var logged = game.Log.Count();
+        game.Wait(after);
+        Assert.False(Openings[opened].IsOpen(game, game.Host.Find<TableMenuPresenter>()), $"the {what} stays over the turn");
+        game.Host.Click(aimed);
+        game.Wait(0.2);
+        var told = game.Log.Skip(logged).Where(line => line.Contains("CLK]") || line.Contains("held back")).ToList();
+        Assert.True(told.Exists(line => line.Contains("held back") && line.Contains("stood a moment ago, put away for the turn")),
+            $"a press {after} s after the turn came, aimed at the {what}, was not held where it stood: {string.Join(" | ", told)}");
+        Assert.DoesNotContain(told, line => line.Contains("CLK]"));
+
+        var before = moves.Count;
+        game.ClickOnceSettled(call);
+        game.WaitUntil(() => moves.Count > before, 3, "a press on Call after the afterimage makes the move");
+    }
+
+    /// <summary>What a mini-game that the player opened in a turn waits for as they ask for it again.</summary>
+    public enum MiniGameWaits { AfterTheMove, ClosedInTheTurn, WhileAway }
 
     // A player's profile, open between turns, steps aside at the turn, and the player asks for the piggy bank in the turn: the
     // popups layer comes back into sight with the piggy bank's shade. A press on Call in the very next frame, as a press made at

@@ -19,7 +19,6 @@ public sealed class PiggyBankTableButtonPresenter : RotatingBannerPresenter
     [Inject] private readonly PiggyBankLogicService _piggy = null!;
     [Inject] private readonly PiggyBankMobileService _piggyMobile = null!;
     [Inject] private readonly PopupPlacementGuiService _popupPlacement = null!;
-    [Inject] private readonly IPopupService _popups = null!;
     [Inject] private readonly OverTheTableCoordinator _overTheTable = null!;
 
     private CancellationTokenSource? _cancellation;
@@ -50,9 +49,7 @@ public sealed class PiggyBankTableButtonPresenter : RotatingBannerPresenter
     // open again: it opens now, and not again later.
     protected override void HandleOnButtonClick(Vector3 position)
     {
-        if (_popups.CurrentPopups.FirstOrDefault(control => control.Presenter is PiggyBankPopupPresenter) is { Presenter: { } open })
-            _overTheTable.Came(open, BroughtBy.ThePlayerAgain);
-        else if (!_overTheTable.AskedWhileClosed(typeof(PiggyBankPopupPresenter)))
+        if (!_overTheTable.AskedFor(typeof(PiggyBankPopupPresenter)))
             _popupPlacement.OpenPopupUnique(PiggyBankFallbacks.Popup, PlacementId.UserInteraction);
     }
 

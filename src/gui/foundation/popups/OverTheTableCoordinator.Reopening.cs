@@ -22,6 +22,26 @@ public sealed partial class OverTheTableCoordinator
     }
 
     /// <summary>
+    /// As the player asks for a popup of <paramref name="kind"/> by its own button: the one of that kind that is open (out of
+    /// sight for the turn, or waiting to come back after it) comes at once, on top and as it stood, and one that closed for the
+    /// turn and waits to open again opens now (<see cref="AskedWhileClosed"/>). Either way no second one opens beside it, to be
+    /// closed while the first still waits and then comes back by itself. False when none is open or waits: open a new one then.
+    /// </summary>
+    public bool AskedFor(Type kind)
+    {
+        ArgumentNullException.ThrowIfNull(kind);
+        foreach (var control in _popups.CurrentPopups)
+        {
+            if (control is { Closed: false, Presenter: { } open } && open.GetType().IsAssignableTo(kind))
+            {
+                Came(open, BroughtBy.ThePlayerAgain);
+                return true;
+            }
+        }
+        return AskedWhileClosed(kind);
+    }
+
+    /// <summary>
     /// Opens at once, as the player asks for it, a popup of <paramref name="kind"/> that closed for the turn and waits to open
     /// again: it comes as it stood, with what was set in it, and is not opened again later. False when none waits.
     /// </summary>

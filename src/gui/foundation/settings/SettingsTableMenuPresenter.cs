@@ -7,6 +7,9 @@ namespace Velloran.Gui.Foundation.Settings;
 /// <summary>The panel of settings that slides over the table.</summary>
 public sealed class SettingsTableMenuPresenter : PokerBasePresenter
 {
+    /// <summary>Where, under the presenter's node, the panel itself stands, beside the shade that fills the screen.</summary>
+    public const string PanelPath = "Sheet/Dock/Margin/Panel";
+
     internal BasePokerView _view = null!;
     internal ScalablePokerAnimatorTargetPlayer _animator = null!;
     internal ButtonPresenterAbstract _faqButton = null!, _gesturesButton = null!, _closeButton = null!;

@@ -58,12 +58,23 @@ public sealed partial class TableMenuPresenter
     // From the first moment of the player's turn the moves are in sight and take the click: the menu folds, and the settings
     // panel closes. Its switches act as they are set, so nothing is lost; brought back after the move, it would cover the moves
     // in advance and lie under the pointer that has just made the move. A player who is away has no move to make: the server
-    // makes it for them, and what they opened stays.
+    // makes it for them, and what they opened stays. A press on its way to the menu's entries or the panel lands on nothing
+    // that they bare.
     private void StepAsideForTurn(SelectMoveData selection)
     {
         if (_awayService.CanResume)
             return;
+        if (_seatMenuRootView.IsVisible)
+        {
+            foreach (var part in _seatMenuRootView.Node.Children)
+            {
+                if (part != _overlayButton.Node)
+                    Unfolding.HoldWhereItStood(part, "the table's menu");
+            }
+        }
         HideSeatMenu();
+        if (_settingsShown && _settingsMenu?.Presenter.Node.Find(SettingsTableMenuPresenter.PanelPath) is { } panel)
+            Unfolding.HoldWhereItStood(panel, "the settings");
         CloseSettings();
     }
 

@@ -4,6 +4,8 @@ using Velloran.Core.Application.Slots;
 using Velloran.Core.Application.Tables;
 using Velloran.Core.Model.Economy.Scratchers;
 using Velloran.Core.Model.Tables.Decisions;
+using Velloran.Gui.Economy.Scratchers;
+using Velloran.Gui.Economy.Slots;
 
 namespace Velloran.Gui.Table.Menus;
 
@@ -18,6 +20,7 @@ public sealed class TableMinigamesMenuButtonPresenter : PokerBasePresenter, INes
     [Inject] private readonly MovesService _movesService = null!;
     [Inject] private readonly PlayerAwayService _awayService = null!;
     [Inject] private readonly OverTheTableSight _sight = null!;
+    [Inject] private readonly OverTheTableCoordinator _overTheTable = null!;
 
     internal BasePokerView _menu = null!, _notifyView = null!;
     internal ButtonPresenterAbstract _button = null!;
@@ -48,7 +51,14 @@ public sealed class TableMinigamesMenuButtonPresenter : PokerBasePresenter, INes
     }
 
     // The player's turn has come: the moves below take the click, not the drop-down over them. The server moves for one who is away.
-    private void FoldForTurn(SelectMoveData selection) => Show(_menu.IsVisible && _awayService.CanResume);
+    // A press on its way to a game of the list lands on nothing beneath it.
+    private void FoldForTurn(SelectMoveData selection)
+    {
+        if (!_menu.IsVisible || _awayService.CanResume)
+            return;
+        Unfolding.HoldWhereItStood(_menu.Node, "the mini-games");
+        Show(false);
+    }
 
     private void Show(bool shown) => Unfolding.Show(_menu, _layer, _sight, shown);
 
@@ -66,16 +76,21 @@ public sealed class TableMinigamesMenuButtonPresenter : PokerBasePresenter, INes
         Show(false);
     }
 
+    // A game that the player has open, waiting out of sight for the turn or to come back after it, or closed for the turn to open
+    // again, is the one asked for: it comes as it stood. A second one opened beside it would leave the first waiting, to come
+    // back by itself after the player had closed the machine.
     private void OpenSlots()
     {
         Show(false);
-        _popupService.OpenPopup<BasePresenter>(GuiMapMobile.Slots.PrefabPath);
+        if (!_overTheTable.AskedFor(typeof(SlotMachinePopupPresenter)))
+            _popupService.OpenPopup<BasePresenter>(GuiMapMobile.Slots.PrefabPath);
     }
 
     private void OpenScratchers()
     {
         Show(false);
-        _scratchersGUIService.OpenPopup(league: null);
+        if (!_overTheTable.AskedFor(typeof(ScratchersPopup)))
+            _scratchersGUIService.OpenPopup(league: null);
     }
 
     private void HandleLeagueUpdated(ScratchersLeagueUpdated update) => UpdateBadge();

@@ -8,6 +8,22 @@ namespace Velloran.Gui.Table.Menus;
 /// </summary>
 internal static class Unfolding
 {
+    /// <summary>
+    /// How long after what the player unfolded puts itself away for their turn a press where it stood is held back: the press on
+    /// its way was aimed at it, seen a moment before, and not at the felt or the seat that it bares.
+    /// </summary>
+    public const double AfterimageSeconds = 0.8;
+
+    /// <summary>
+    /// Holds back, for <see cref="AfterimageSeconds"/>, a press where <paramref name="stood"/> stood as it puts itself away for the
+    /// turn, and the log tells why with <paramref name="what"/>. None of what unfolds stands where the moves come.
+    /// </summary>
+    public static void HoldWhereItStood(Node stood, string what)
+    {
+        if (stood.ActiveInHierarchy)
+            PressPolicy.HoldWhere(stood.Rect.ScreenBounds, AfterimageSeconds, $"where {what} stood a moment ago, put away for the turn");
+    }
+
     /// <summary>Unfolds or folds the view; <paramref name="layer"/>, the canvas of its button and of it, is lifted as it unfolds.</summary>
     public static void Show(BasePokerView view, Canvas layer, OverTheTableSight sight, bool unfolded)
     {

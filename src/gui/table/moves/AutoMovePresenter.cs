@@ -127,6 +127,20 @@ public sealed class AutoMovePresenter : PokerBasePresenter
             Select(AutoMove.Check);
     }
 
+    /// <summary>Whether the choice in advance stands on the screen.</summary>
+    internal bool IsOffered => _passiveMovesView.IsVisible && _passiveMovesView.Node.ActiveInHierarchy;
+
+    /// <summary>Whether the point (screen pixels) lies on a toggle of the choice in advance that stands on the screen.</summary>
+    internal bool IsOnAChoice(Vector2 point)
+    {
+        foreach (var (_, toggle) in _buttonPairs)
+        {
+            if (toggle.Node.ActiveInHierarchy && toggle.Node.Rect.ContainsScreenPoint(point))
+                return true;
+        }
+        return false;
+    }
+
     /// <summary>The toggle of one move.</summary>
     public readonly record struct TogglePair(AutoMove Move, EffectToogle Toggle);
 }

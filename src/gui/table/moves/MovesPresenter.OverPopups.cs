@@ -29,6 +29,9 @@ public sealed partial class MovesPresenter
     /// <summary>The table's menu, which may be unfolded, or its settings panel opened, over the moves.</summary>
     internal TableMenuPresenter? _tableMenu;
 
+    /// <summary>The choice of a move in advance, offered where the moves stand while the others act.</summary>
+    internal AutoMovePresenter? _inAdvance;
+
     private Func<Vector2, bool>? _onAMove;
     private Node? _clearedLayer;
 
@@ -65,8 +68,16 @@ public sealed partial class MovesPresenter
     {
         _overTheTable.MovesOffered(new(IsOffered, MenuOpen()));
         var now = _sight.Now;
-        Clear(now.ShadesClearedIn, now.MovesLifted, now.TableInReach);
+        Clear(now.ShadesClearedIn, now.MovesLifted, now.TableInReach, ChoiceInAdvanceBeneath(now));
     }
+
+    // Between the player's turns a popup in sight over the table (the player's own, or one back after the turn) dims the choice
+    // in advance with the rest of the table, which stays readable beneath its shade; a press on a toggle there was aimed at the
+    // move to make in advance, and chooses it. It never closes the popup instead, to leave the player waiting on a move that was
+    // never chosen until the clock runs out. The popup's own window lies over the shade and keeps the presses on it.
+    private Node? ChoiceInAdvanceBeneath(OverTheTableNow now) =>
+        now.ShadesClearedIn is null && _inAdvance is { IsOffered: true }
+        && now.InSight?.Presenter?.Node.Parent is { ActiveInHierarchy: true } layer ? layer : null;
 
     /// <summary>Whether the player's move is offered on the screen: the moves in their turn, or "I'm back" while they are away.</summary>
     internal bool IsOffered => _movesService.CanSelect && _movesViewRoot.IsVisible || IsWayBackOffered;
@@ -80,13 +91,16 @@ public sealed partial class MovesPresenter
     // is over, or nothing stands over it, they are put back as their popups want them. The moves are drawn and hit over what
     // stands over them while something does. A popup that leaves the table in reach in the turn (the question about leaving) has
     // its shades let every press through, not only one on a move.
-    private void Clear(Node? layer, bool over, bool tableInReach)
+    private void Clear(Node? layer, bool over, bool tableInReach, Node? choiceBeneath = null)
     {
-        if (_clearedLayer is { } cleared && cleared != layer)
+        var holed = layer ?? choiceBeneath;
+        if (_clearedLayer is { } cleared && cleared != holed)
             Shades(cleared, clear: false, tableInReach: false);
-        _clearedLayer = layer;
+        _clearedLayer = holed;
         if (layer is not null)
             Shades(layer, clear: true, tableInReach);
+        else if (choiceBeneath is not null)
+            PassToTheChoice(choiceBeneath);
         foreach (var canvas in _overPopups)
         {
             canvas.SortingOrder = OverPopupsOrder;
@@ -106,6 +120,13 @@ public sealed partial class MovesPresenter
         }
     }
 
+    // Dimmed as its popup wants, each shade lets a press on a toggle of the choice in advance through.
+    private void PassToTheChoice(Node layer)
+    {
+        foreach (var node in layer.Children)
+            node.Get<OverlayPresenter>()?.PassAt(_onAMove);
+    }
+
     private ReadOnlySpan<ButtonPresenterAbstract> WayBack() =>
         _tableMenu is { } menu ? new([menu._returnButton]) : [];
 
@@ -117,6 +138,7 @@ public sealed partial class MovesPresenter
             if (button.Node.ActiveInHierarchy && button.Node.Rect.ContainsScreenPoint(point))
                 return true;
         }
-        return _raiseControl.IsShown && _raiseControl.Node.ActiveInHierarchy && _raiseControl.Node.Rect.ContainsScreenPoint(point);
+        return _raiseControl.IsShown && _raiseControl.Node.ActiveInHierarchy && _raiseControl.Node.Rect.ContainsScreenPoint(point)
+            || _inAdvance?.IsOnAChoice(point) == true;
     }
 }

@@ -18,11 +18,14 @@ internal static class MovesView
     private const int LetterSize = 36;
 
     /// <param name="felt">What must lie under the pointer for a gesture to count.</param>
-    public static Node Turn(Node felt, BottomTableElementsPresenter strip, FoldCardAnimationPresenter cards, TableMenuPresenter menu)
+    public static Node Turn(
+        Node felt, BottomTableElementsPresenter strip, FoldCardAnimationPresenter cards, TableMenuPresenter menu,
+        AutoMovePresenter inAdvance)
     {
         var moves = new MovesPresenter
         {
             _tableMenu = menu,
+            _inAdvance = inAdvance,
             _bottomPresenter = strip,
             _foldCardAnimationPresenter = cards,
             _soundsFoldRaise = Sfx.TakesOf("fold_raise"),
@@ -52,9 +55,9 @@ internal static class MovesView
             .With(moves).Sound(moves._soundRaiseMoveLoop, out moves._soundEffectFoldRaise);
     }
 
-    public static Node InAdvance(Node felt, BottomTableElementsPresenter strip)
+    public static Node InAdvance(Node felt, BottomTableElementsPresenter strip, out AutoMovePresenter presenter)
     {
-        var moves = new AutoMovePresenter { _bottomPresenter = strip };
+        var moves = presenter = new AutoMovePresenter { _bottomPresenter = strip };
         var style = Style.Body.Bold.Sized(26);
         var toggles = Bar(
             Toggle(AutoMove.CheckFold, Kit.Text("table.moves.check_fold", style)),
