@@ -46,16 +46,35 @@ internal static class StripView
     {
         var button = AllPhrases(out phrases);
         var phrasesRow = Suggestions(out var suggestions);
+        var (buttonReach, hintsReach) = (BesideTheChat(menu), BesideTheChat(menu));
         var shift = new AnimationClip("shift", 0.25f).Track(null, Curve.Between(0, 1, Ease.InOut),
-            (node, t) => node.Rect.AnchoredPosition = new(t * PhrasesBesideChat, 0));
+            (node, t) => node.Rect.AnchoredPosition = new(t * buttonReach(t), 0));
         var hintsShift = new AnimationClip("shift", 0.25f).Track(null, Curve.Between(0, 1, Ease.InOut),
-            (node, t) => node.Rect.OffsetMin = node.Rect.OffsetMin with { X = HintsLeft + t * PhrasesBesideChat });
+            (node, t) => node.Rect.OffsetMin = node.Rect.OffsetMin with { X = HintsLeft + t * hintsReach(t) });
         return Make.Box("Strip",
                 Make.Box("Hints", Notice(out var notice, suggestions), phrasesRow)
                     .Fill(new Insets(Left: HintsLeft, Right: HintsRight))
                     .TargetPlayer(hintsShift, out menu._bottomTableElementShift),
                 button.TargetPlayer(shift, out menu._chatPresetsButtonShift))
             .With(strip = new() { _waitNextGameInfoPresenter = notice, _chatContextPresetsPanel = suggestions });
+    }
+
+    /// <summary>
+    /// How far the shifted strip stands to the right: beside the chat, while the chat stands open there. The settings panel, which
+    /// shifts it too, comes in at the right over a dimmer and asks no room at the left: with the chat closed the strip stays where it
+    /// is. A chat that closes takes the strip back with it, eased, so the reach is kept until the strip is home.
+    /// </summary>
+    private static Func<float, float> BesideTheChat(TableMenuPresenter menu)
+    {
+        var reach = 0f;
+        return t =>
+        {
+            if (menu.IsChatOpen)
+                reach = PhrasesBesideChat;
+            else if (t <= 0)
+                reach = 0;
+            return reach;
+        };
     }
 
     public static Node Phrase(out ChatPresetPresenter preset)

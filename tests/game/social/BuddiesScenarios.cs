@@ -476,6 +476,36 @@ public sealed class BuddiesScenarios
         game.WaitUntil(() => joined, 5, "Join is taken");
     }
 
+    // A friend's invitation in sight over the table between hands ends above the moves, which come at the foot of the screen as
+    // the turn does, and the moves in advance with the next hand: at the table its window stands near the top, whole.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(1920, 1061)]
+    public void A_friend_s_invitation_over_the_table_ends_above_the_moves(int width, int height)
+    {
+        using var game = Game.Seated(bots: 2);
+        var friend = FriendAtAnotherTable(game);
+        game.Host.Resize(width, height);
+        var tables = game.Get<GameService>();
+        game.WaitForMyTurn();
+        game.WaitUntil(() => game.Host.FindAll("Turn/Buttons/Bar/CheckCall").Any(game.Host.IsShown), 5, "the moves are in sight");
+        var bar = game.Host.Find("Turn/Buttons/Bar").Rect.ScreenBounds;
+        game.ClickText("Fold");
+        var hand = tables.Session;
+        game.WaitUntil(() => hand.Completed, 90, "the hand is over");
+        game.Server.InviteToTable(friend, game.Me);
+        game.WaitUntil(() => Stage.FindAll<BuddyJumpConfirmationPopupPresenter>().Any(popup => game.Host.IsShown(popup.Node)), 10,
+            "the invitation is in sight between the hands");
+        game.Wait(0.5);
+        game.Screenshot($"social/invitation-over-the-table-{width}x{height}");
+        var popup = Stage.FindAll<BuddyJumpConfirmationPopupPresenter>().Single(popup => game.Host.IsShown(popup.Node));
+        var window = popup.Node.Tree().First(node => node.Name == "Window").Rect.ScreenBounds;
+        // Screen pixels, y up.
+        Assert.True(window.Y >= bar.YMax, $"The invitation's window {window} reaches under the top of the moves {bar}");
+        Assert.True(window.YMax <= height, $"The invitation's window {window} runs off the top of the window");
+    }
+
     // A friend's invitation that comes in the gap between hands stays in sight as the next is dealt, closes for the player's turn
     // and is asked again after it, waiting out of sight through the hand. Play may move on before the invitation is asked again,
     // and what closed for the turn opens again then: either way it is one question, asked by a single popup that comes into

@@ -155,6 +155,36 @@ public sealed class MoveTests
         game.WaitUntil(() => !game.Host.IsShown(back.Node), seconds: 5, "\"I'm back\" goes");
     }
 
+    // A break taken by the menu brings "I'm back" where the moves are, and no press was on its way there: it looks as a button that
+    // takes a press from its first frame, in the turn and between turns, and a press on it half a second after it came is taken.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void I_m_back_after_a_break_taken_by_the_menu_looks_available_at_once_and_takes_a_press(bool inTheTurn)
+    {
+        using var game = Game.Seated();
+        var away = game.Get<PlayerAwayService>();
+        var back = game.Host.Find<TableMenuPresenter>()._returnButton;
+        game.WaitForMyTurn();
+        if (!inTheTurn)
+            game.CallByTheMoveBar();
+        game.Click("Menu");
+        game.ClickText("Take a break");
+        var looks = new List<bool>();
+        game.WaitUntil(() =>
+        {
+            if (game.Host.IsShown(back.Node))
+                looks.Add(LookOf(back.Node).LooksAvailable);
+            return looks.Count >= 3;
+        }, seconds: 10, "\"I'm back\" comes");
+        game.Screenshot($"moves/i-m-back-after-a-break-{(inTheTurn ? "in-the-turn" : "between-turns")}");
+        Assert.True(looks.All(looksAvailable => looksAvailable),
+            $"\"I'm back\" looks unavailable in its first frames: {string.Join(", ", looks)}");
+        game.Wait(0.5);
+        game.Host.QuickClicks(game.Host.PointOf(back.Node), 1);
+        game.WaitUntil(() => away.CanLeave, seconds: 2, "a press on \"I'm back\" half a second after it came brings the player back");
+    }
+
     [Fact]
     public void A_click_aimed_at_a_move_whose_time_ran_out_chooses_nothing_in_advance()
     {

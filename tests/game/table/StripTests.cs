@@ -63,6 +63,53 @@ public sealed class StripTests
         Assert.True(together > 0, "the word and the phrases were never seen together");
     }
 
+    // The button of the phrases stands in its place as the player takes a break, as the table's settings open over the table
+    // and close, and as the player comes back: in its corner, or just right of the chat while that stands open beside it.
+    [Theory]
+    [InlineData(1280, 720, false)]
+    [InlineData(1920, 1080, false)]
+    [InlineData(1280, 720, true)]
+    [InlineData(1920, 1080, true)]
+    public void The_phrases_button_stands_still_through_a_break_and_the_settings(int width, int height, bool chatOpen)
+    {
+        using var game = Game.Seated();
+        game.Host.Resize(width, height);
+        var menu = game.Host.Find<Gui.Table.Menus.TableMenuPresenter>();
+        var button = game.Host.Find<ChatPresetsButtonPresenter>()._chatPresetsButton.Node;
+        game.WaitForMyTurn();
+        game.CallByTheMoveBar();
+        if (chatOpen)
+            game.Click(menu._chatButton);
+        game.Wait(0.5);
+        var home = button.Rect.ScreenBounds;
+        game.Click("Menu");
+        game.ClickText("Take a break");
+        game.WaitForText("I'm back");
+        var seen = new List<string>();
+        var chat = chatOpen ? "-chat" : "";
+        void Look(string when)
+        {
+            game.Wait(0.5);
+            game.Screenshot($"table/phrases-button-{when}-{width}x{height}{chat}");
+            var at = button.Rect.ScreenBounds;
+            if (!game.Host.IsShown(button) || at != home)
+                seen.Add($"{when}: {(game.Host.IsShown(button) ? at : "out of sight")} against {home}");
+        }
+
+        Look("away");
+        game.Click("Settings");
+        game.WaitUntil(() => game.Shows<Gui.Foundation.Settings.SettingsTableMenuPresenter>(), 5, "the settings are open");
+        Look("settings");
+        game.Host.Press(Engine.Input.Key.Escape);
+        game.WaitUntil(() => !game.Shows<Gui.Foundation.Settings.SettingsTableMenuPresenter>(), 5, "the settings are closed");
+        Look("settings-closed");
+        game.WaitUntil(() => menu._returnButton.IsClickable, 5);
+        game.ClickText("I'm back");
+        game.WaitUntil(() => game.Get<PlayerAwayService>().CanLeave, 5, "the player is back");
+        Look("back");
+        Assert.True(seen.Count == 0, $"The phrases button moved: {string.Join("; ", seen)}");
+    }
+
     public static TheoryData<int, int, bool> ShapesAndMoments => new(
         from shape in Game.WindowShapes
         from whileItStands in new[] { false, true }

@@ -39,6 +39,9 @@ public sealed partial class TableMenuPresenter : PokerBasePresenter, IBackButton
     private readonly InPlaceOfMovesHold _returnSettling;
     private readonly PressPutsAway _foldsInTurn;
 
+    // The player took a break by the menu, and the way back that comes for it is theirs at once.
+    private bool _breakTaken;
+
     /// <summary>Asks before the player leaves a cash tournament's quest half done.</summary>
     internal TableScoreActionPresenter? _scoreAction;
 
@@ -87,7 +90,7 @@ public sealed partial class TableMenuPresenter : PokerBasePresenter, IBackButton
             if (wayOut is GameRouteConfirmationButton asking)
                 asking.OnAsked += HideSeatMenu;
         }
-        _leaveButton.OnClick += () => Choose(_awayService.Pause);
+        _leaveButton.OnClick += TakeABreak;
         _returnButton.OnClick += Return;
         _standUpButton.OnClick += () => Choose(_sitProcessService.Stand);
         _rebuyButton.OnClick += OpenRebuyPopup;
@@ -129,6 +132,7 @@ public sealed partial class TableMenuPresenter : PokerBasePresenter, IBackButton
 
     private void Reset()
     {
+        _breakTaken = false;
         _chat?.Presenter.UpdateTitle();
         ResetShifts();
         UpdateRebuyState();
@@ -189,8 +193,31 @@ public sealed partial class TableMenuPresenter : PokerBasePresenter, IBackButton
         _leaveButton.IsVisible = _awayService.CanLeave;
         var away = _awayService.CanResume && _sitProcessService.IsSit;
         if (away && !_returnButton.IsVisible)
-            _returnSettling.Start();
+            SettleReturn();
         _returnButton.IsVisible = away;
+    }
+
+    private void TakeABreak()
+    {
+        _breakTaken = true;
+        Choose(_awayService.Pause);
+    }
+
+    // Where the way back comes up by itself, as the moves of a turn that ran out go from under a press on its way or as the table
+    // comes back, it holds its presses for its first moment, and looks unavailable meanwhile. After a break that the player took
+    // by the menu no press was on its way to where it comes, and it is lit and theirs at once: the press policy still holds a press
+    // that comes with the pointer in its first moment in sight.
+    private void SettleReturn()
+    {
+        var taken = _breakTaken;
+        _breakTaken = false;
+        if (!taken || DecisionDelay.HeldAfterTurnRanOut > 0)
+            _returnSettling.Start();
+        else
+        {
+            _returnSettling.Stop();
+            SetReturnClickable(true);
+        }
     }
 
     private void SetReturnClickable(bool clickable) =>

@@ -4,6 +4,7 @@ using Velloran.Gui.Table.SeatMenus;
 using Velloran.Gui.Table.Talk;
 using Velloran.Views.Art;
 using Velloran.Views.Sounds;
+using Velloran.Views.Table.Seats;
 using Velloran.Views.Table.Talk;
 
 namespace Velloran.Views.Table.SeatMenus;
@@ -17,6 +18,16 @@ internal sealed class SeatMenuViews : ViewList
     private const int DealerActionSize = 64;
 
     private const int DealerPadding = 8;
+    private const int Padding = 14;
+
+    /// <summary>A player's menu without stickers: four actions in a row.</summary>
+    private static readonly Vector2 MenuSize = new(4 * ActionSize + 3 * 12 + 2 * Padding, ActionSize + 2 * Padding);
+
+    /// <summary>Between a menu and what it opens beside.</summary>
+    private const int MenuGap = 8;
+
+    /// <summary>How far the menu of a lower side seat stands out from the middle of its plate.</summary>
+    private const int LowerSideOutwards = 24;
     private const int StickerSize = 88;
     private const int StickersInRow = 4;
 
@@ -29,15 +40,39 @@ internal sealed class SeatMenuViews : ViewList
         View("table_menu_dealer", Dealer);
     }
 
-    /// <summary>A menu covers the name plate; the tall one with stickers stands on the portrait.</summary>
+    /// <summary>
+    /// Another player's menu opens beside the seat, leaving their name plate in sight: under the plate where the felt below is free,
+    /// beside it towards the middle at the upper sides, whose neighbour below has its move just under the plate, and beside it
+    /// towards the edge at the foot of the table, whose room below is the moves'. It covers no seat's plate, move or cards. The
+    /// player's own menu covers their plate; the tall one with stickers stands on the portrait.
+    /// </summary>
     public static Node OfPlace(int place)
     {
         var smiles = new AvatarSmilePresenter();
         var node = TableLayout.Spot("Talk", TableLayout.Seats[place],
             TableLayout.Spot("Stickers", default).Layer(out smiles._presenterLayer).With(smiles),
-            TableLayout.Spot("Menu", new(0, -148)).Layer(out var low),
+            TableLayout.Spot("Menu", MenuAt(place)).Layer(out var low),
             TableLayout.Spot("MyMenu", new(0, 72)).Layer(out var high));
         return node.With(new AvatarMenuProvider { MenuLayer = low, MyMenuLayer = high, Smiles = smiles });
+    }
+
+    // Where the foot of a player's menu stands, from the middle of the portrait: the menu rises from there.
+    private static Vector2 MenuAt(int place)
+    {
+        var (plate, beside) = (SeatView.PlateAt, SeatView.Plate.X / 2 + MenuGap + MenuSize.X / 2);
+        var (inwards, level) = (place < 4 ? -1 : 1, plate.Y - MenuSize.Y / 2);
+        var under = new Vector2(0, plate.Y - SeatView.Plate.Y / 2 - MenuGap - MenuSize.Y);
+        return place switch
+        {
+            4 => new(0, -148),
+            // Its foot above the board's cards, which it would reach at the level of the plate.
+            1 or 7 => new(inwards * beside, TableLayout.Board.Y + CardArt.Height / 2f + MenuGap - TableLayout.Seats[place].Y),
+            // Towards the edge of the screen, clear of the face-down cards of the seat below and inside.
+            2 or 6 => under with { X = -inwards * LowerSideOutwards },
+            // Towards the edge as well, clear of the seat's own face-down cards and above the moves.
+            3 or 5 => new(-inwards * (beside + LowerSideOutwards), level),
+            _ => under,
+        };
     }
 
     public static Node OfDealer() =>
@@ -58,7 +93,7 @@ internal sealed class SeatMenuViews : ViewList
         (menu._respectButton, menu._respectAllView, menu._respectAllButton) = (respect, respectAll, respectAll._buttonView);
         (menu._giftButton, menu._giftButtonView, menu._infoButton) = (gift, gift._buttonView, info._buttonView);
         (menu._giftAllButton, menu._giftAllButtonView, menu._infoMyButton) = (giftAll, giftAll._buttonView, myInfo._buttonView);
-        return Menu(Align.Bottom, out menu._motion, 14, Stickers(menu).View(out menu._smilesView), actions).With(menu);
+        return Menu(Align.Bottom, out menu._motion, Padding, Stickers(menu).View(out menu._smilesView), actions).With(menu);
     }
 
     private static Node Dealer()
