@@ -1,3 +1,4 @@
+using SkiaSharp;
 using Velloran.Core.Application.Avatars;
 using Velloran.Core.Model.Avatars;
 using Velloran.Core.Model.Users;
@@ -130,5 +131,32 @@ public sealed class FiguresInGl
         game.WaitFor<ProfileAndShopScreen>();
         game.Wait(2);
         game.Screenshot("gl/profile-of-another");
+    }
+
+    /// <summary>
+    /// A nine-seat table with a figure at every seat, at the window's two usual sizes, whole and with its top row of seats
+    /// enlarged three times, where a figure's outline and the steps of its shapes can be judged pixel by pixel: for a change
+    /// to the figures' meshes or their drawing, taken before and after and set side by side.
+    /// </summary>
+    [Theory(Explicit = true)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void A_nine_seat_table_with_figures_at_every_seat(int width, int height)
+    {
+        OffscreenGl? gl = null;
+        using var game = Game.At("holdem_10_9n", bots: 8, options: new() { Arrange = _ => gl = new OffscreenGl() });
+        using var context = gl;
+        game.Host.Resize(width, height);
+        game.Get<GameSettingsService>().EnableAvatars(true);
+        game.Wait(3);
+        var path = game.Screenshot($"gl/table-nine-{width}x{height}");
+        using var whole = SKBitmap.Decode(path);
+        var top = new SKRectI(0, 0, whole.Width, whole.Height / 3);
+        using var enlarged = new SKBitmap(top.Width * 3, top.Height * 3);
+        using (var canvas = new SKCanvas(enlarged))
+        using (var image = SKImage.FromBitmap(whole))
+            canvas.DrawImage(image, top, SKRect.Create(enlarged.Width, enlarged.Height), new SKSamplingOptions(SKFilterMode.Nearest));
+        using var file = File.Create(Path.ChangeExtension(path, null) + "-top-x3.png");
+        enlarged.Encode(file, SKEncodedImageFormat.Png, 100);
     }
 }
