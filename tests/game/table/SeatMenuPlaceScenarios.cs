@@ -1,3 +1,4 @@
+using Velloran.Core.Application.Settings;
 using Velloran.Engine.Graphics;
 using Velloran.Gui.Table.SeatMenus;
 using Velloran.Gui.Table.Seats;
@@ -27,25 +28,45 @@ public sealed class SeatMenuPlaceScenarios
         var others = Stage.FindAll<PlayerAvatarPresenter>()
             .Where(seat => seat != me && seat.IsInitialized && game.Host.IsShown(seat.Node)).OrderBy(seat => seat.VisualPlace).ToList();
         Assert.NotEmpty(others);
-        var window = new Rect(0, 0, width, height);
         foreach (var seat in others)
-        {
-            var who = seat.NameLabel.GetText();
-            game.Click(seat._menuButton);
-            var menu = game.WaitFor<SeatMenuMotion>(5);
-            game.Wait(0.4);
-            var panel = menu.Node.Rect.ScreenBounds;
-            game.Screenshot($"table/seat-menu-{tableGroup}-{width}x{height}-{seat.VisualPlace}");
-            var covered = game.TableInSight()
-                .Where(thing => thing.Bounds.Overlaps(panel) && SeatsSay.Any(what => thing.What.StartsWith(what, StringComparison.Ordinal)))
-                .Select(thing => $"{thing.What} at {thing.Bounds}");
-            Assert.True(!covered.Any(), $"The menu of {who} (place {seat.VisualPlace}) at {panel} covers {string.Join(", ", covered)}");
-            Assert.True(panel.X >= window.X && panel.Y >= window.Y && panel.XMax <= window.XMax && panel.YMax <= window.YMax,
-                $"The menu of {who} (place {seat.VisualPlace}) at {panel} leaves the window {window}");
-            game.Host.Press(Engine.Input.Key.Escape);
-            game.WaitUntil(() => !game.Shows<SeatMenuMotion>(), 5, "the menu closes");
-            if (game.IsMyTurn)
-                game.CallByTheMoveBar();
-        }
+            OpenAndLookAt(game, seat, tableGroup, width, height);
+    }
+
+    /// <summary>
+    /// The player's own menu without stickers opens beside the own seat as well: the own name plate stays in sight, and every
+    /// other seat's plate, move and cards, and the board's.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Game.TablesAndWindowShapes), MemberType = typeof(Game))]
+    public void The_player_s_own_menu_without_stickers_opens_beside_the_seat_and_leaves_the_own_name_plate_in_sight(
+        string tableGroup, int width, int height)
+    {
+        using var game = Game.AtAFullTable(tableGroup);
+        game.Get<GameSettingsService>().SetAvatarSmilesToggle(false);
+        game.Host.Resize(width, height);
+        game.WaitForMyTurn();
+        game.CallByTheMoveBar();
+        OpenAndLookAt(game, game.SeatOf(game.Me), tableGroup, width, height);
+    }
+
+    private static void OpenAndLookAt(Game game, PlayerAvatarPresenter seat, string tableGroup, int width, int height)
+    {
+        var window = new Rect(0, 0, width, height);
+        var who = seat.NameLabel.GetText();
+        game.Click(seat._menuButton);
+        var menu = game.WaitFor<SeatMenuMotion>(5);
+        game.Wait(0.4);
+        var panel = menu.Node.Rect.ScreenBounds;
+        game.Screenshot($"table/seat-menu-{tableGroup}-{width}x{height}-{seat.VisualPlace}");
+        var covered = game.TableInSight()
+            .Where(thing => thing.Bounds.Overlaps(panel) && SeatsSay.Any(what => thing.What.StartsWith(what, StringComparison.Ordinal)))
+            .Select(thing => $"{thing.What} at {thing.Bounds}");
+        Assert.True(!covered.Any(), $"The menu of {who} (place {seat.VisualPlace}) at {panel} covers {string.Join(", ", covered)}");
+        Assert.True(panel.X >= window.X && panel.Y >= window.Y && panel.XMax <= window.XMax && panel.YMax <= window.YMax,
+            $"The menu of {who} (place {seat.VisualPlace}) at {panel} leaves the window {window}");
+        game.Host.Press(Engine.Input.Key.Escape);
+        game.WaitUntil(() => !game.Shows<SeatMenuMotion>(), 5, "the menu closes");
+        if (game.IsMyTurn)
+            game.CallByTheMoveBar();
     }
 }

@@ -20,6 +20,7 @@ using Velloran.Gui.Economy.Slots;
 using Velloran.Gui.Foundation.Popups;
 using Velloran.Gui.Foundation.Screens;
 using Velloran.Gui.Foundation.Settings;
+using Velloran.Gui.Lobby.Tiles;
 using Velloran.Gui.Lobby.Heat;
 using Velloran.Gui.Social.Profile;
 using Velloran.Gui.Social.Profile.Settings;
@@ -739,6 +740,64 @@ public sealed class TurnInSightTests
 
     /// <summary>What a mini-game that the player opened in a turn waits for as they ask for it again.</summary>
     public enum MiniGameWaits { AfterTheMove, ClosedInTheTurn, WhileAway }
+
+    // A mini-game opened in a turn closes for the next and opens again out of sight after it, and the player leaves the table
+    // meanwhile: it waits out of sight to come back in the lobby. Its lobby tile, pressed before it has, brings that one, as the
+    // table's mini-games do; a second one opened beside it left the first to come back by itself once the player had closed the
+    // second. (The piggy bank comes back into sight as the lobby shows, over its banner.)
+    [Theory]
+    [InlineData(Opened.SlotMachine)]
+    [InlineData(Opened.ScratchCards)]
+    public void A_mini_game_s_lobby_tile_pressed_while_one_from_the_table_waits_brings_that_one(Opened opened)
+    {
+        using var game = Game.Seated();
+        var popups = game.Get<IPopupService>();
+        var (kind, tile) = opened == Opened.SlotMachine
+            ? (typeof(SlotMachinePopupPresenter), typeof(SlotsLobbyElement))
+            : (typeof(ScratchersPopup), typeof(ScratcherLobbyElement));
+        var what = Openings[opened].What;
+        int Open() => popups.CurrentPopups.Count(control => !control.Closed && control.Presenter?.GetType() == kind);
+        bool Shown() => popups.CurrentPopups.Any(control =>
+            !control.Closed && control.Presenter is { } popup && popup.GetType() == kind && game.Host.IsShown(popup.Node));
+        var (menu, moves, call) = AtTheFirstTurn(game);
+        Opening(game, menu, opened).Open();
+        game.WaitUntil(Shown, 3, $"the {what} opens in the turn");
+        game.Click(call);
+        game.WaitUntil(() => moves.Count == 1 && !game.IsMyTurn, 5, "the first move is made");
+        game.WaitForMyTurn();
+        game.WaitUntil(() => Open() == 0, 3, $"the {what} closes for the turn");
+        game.ClickOnceSettled(call);
+        game.WaitUntil(() => moves.Count == 2, 3, "the second move is made");
+        game.WaitUntil(() => Open() == 1, 10, $"the {what} opens again after the move");
+        Assert.False(Shown(), $"the {what} came into sight");
+
+        game.LeaveByMenu();
+        Node? Tile() => Stage.FindAll<Component>().Find(found =>
+            found.GetType() == tile && found.Node.ActiveInHierarchy && game.Host.IsShown(found.Node))?.Node;
+        bool Reachable(Node node)
+        {
+            try
+            {
+                return Raycaster.Top(game.Host.PointOf(node))?.IsWithin(node) == true;
+            }
+            catch (InvalidOperationException)
+            {
+                return false;
+            }
+        }
+        game.WaitUntil(() => Tile() is { } button && Reachable(button), 20, $"the {what}'s tile in the lobby takes a press");
+        // Past the lobby's first moment, which holds a press aimed at what stood there before, and before the game comes back.
+        game.Wait(0.4);
+        Assert.Equal(1, Open());
+        game.Click(Tile()!);
+        game.WaitUntil(Shown, 5, $"the {what} comes into sight");
+        game.Wait(2);
+        Assert.Equal(1, Open());
+        game.Host.Press(Key.Escape);
+        game.WaitUntil(() => Open() == 0, 3, $"Escape closes the {what}");
+        game.Wait(3);
+        Assert.True(Open() == 0, $"the {what} that the player closed came back by itself");
+    }
 
     // A player's profile, open between turns, steps aside at the turn, and the player asks for the piggy bank in the turn: the
     // popups layer comes back into sight with the piggy bank's shade. A press on Call in the very next frame, as a press made at

@@ -1,6 +1,8 @@
 using Velloran.Core.Application.Scratchers;
 using Velloran.Core.Application.Slots;
 using Velloran.Core.Model.Economy.Scratchers;
+using Velloran.Gui.Economy.Scratchers;
+using Velloran.Gui.Economy.Slots;
 using Velloran.Gui.Lobby.Scrolling;
 
 namespace Velloran.Gui.Lobby.Tiles;
@@ -36,6 +38,7 @@ public sealed class SlotsLobbyElement : FreePlayLobbyElement
 
     [Inject] private readonly IPopupService _popupService = null!;
     [Inject] private readonly SlotsService _slotsService = null!;
+    [Inject] private readonly OverTheTableCoordinator _overTheTable = null!;
 
     protected override void CreateInternal()
     {
@@ -49,7 +52,13 @@ public sealed class SlotsLobbyElement : FreePlayLobbyElement
         UpdateBadge();
     }
 
-    protected override void HandleElementClick() => _popupService.OpenPopup<BasePresenter>(GuiMapMobile.Slots.PrefabPath);
+    // A machine that the player has open, waiting out of sight (one that stepped aside for a turn at the table they have just
+    // left), is the one asked for: a second opened beside it would leave the first to come back by itself once this one closed.
+    protected override void HandleElementClick()
+    {
+        if (!_overTheTable.AskedFor(typeof(SlotMachinePopupPresenter)))
+            _popupService.OpenPopup<BasePresenter>(GuiMapMobile.Slots.PrefabPath);
+    }
 
     private void UpdateBadge()
     {
@@ -69,6 +78,7 @@ public sealed class ScratcherLobbyElement : FreePlayLobbyElement
     internal SimpleTextViewBase? _ticketsCountTextSecond = null;
 
     [Inject] private readonly MobileScratchersGUIService _scratchersGUIService = null!;
+    [Inject] private readonly OverTheTableCoordinator _overTheTable = null!;
 
     protected override void CreateInternal()
     {
@@ -82,7 +92,12 @@ public sealed class ScratcherLobbyElement : FreePlayLobbyElement
         UpdateBadges();
     }
 
-    protected override void HandleElementClick() => _scratchersGUIService.OpenPopup(league: null);
+    // The scratch cards that wait out of sight are the ones asked for, as the slot machine is.
+    protected override void HandleElementClick()
+    {
+        if (!_overTheTable.AskedFor(typeof(ScratchersPopup)))
+            _scratchersGUIService.OpenPopup(league: null);
+    }
 
     private void HandleLeagueUpdated(ScratchersLeagueUpdated update) => UpdateBadges();
 

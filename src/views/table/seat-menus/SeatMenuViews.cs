@@ -23,6 +23,9 @@ internal sealed class SeatMenuViews : ViewList
     /// <summary>A player's menu without stickers: four actions in a row.</summary>
     private static readonly Vector2 MenuSize = new(4 * ActionSize + 3 * 12 + 2 * Padding, ActionSize + 2 * Padding);
 
+    /// <summary>The player's own menu without stickers: three actions in a row.</summary>
+    private const int OwnMenuWidth = 3 * ActionSize + 2 * 12 + 2 * Padding;
+
     /// <summary>Between a menu and what it opens beside.</summary>
     private const int MenuGap = 8;
 
@@ -44,7 +47,7 @@ internal sealed class SeatMenuViews : ViewList
     /// Another player's menu opens beside the seat, leaving their name plate in sight: under the plate where the felt below is free,
     /// beside it towards the middle at the upper sides, whose neighbour below has its move just under the plate, and beside it
     /// towards the edge at the foot of the table, whose room below is the moves'. It covers no seat's plate, move or cards. The
-    /// player's own menu covers their plate; the tall one with stickers stands on the portrait.
+    /// player's own menu opens under their plate; the tall one with stickers stands on the portrait.
     /// </summary>
     public static Node OfPlace(int place)
     {
@@ -64,7 +67,8 @@ internal sealed class SeatMenuViews : ViewList
         var under = new Vector2(0, plate.Y - SeatView.Plate.Y / 2 - MenuGap - MenuSize.Y);
         return place switch
         {
-            4 => new(0, -148),
+            // The own seat: under the plate, its right edge at the plate's, clear of the own cards beside the plate and of the moves.
+            4 => under with { X = SeatView.Plate.X / 2 - OwnMenuWidth / 2f },
             // Its foot above the board's cards, which it would reach at the level of the plate.
             1 or 7 => new(inwards * beside, TableLayout.Board.Y + CardArt.Height / 2f + MenuGap - TableLayout.Seats[place].Y),
             // Towards the edge of the screen, clear of the face-down cards of the seat below and inside.
