@@ -787,7 +787,9 @@ public sealed class MegaShootoutScenarios
         // Under it, once a hand is dealt: its blinds and how many at the table still have chips.
         game.WaitUntil(() => game.Get<GameService>().HasSession, 30, $"round {round}'s first hand is dealt");
         var blinds = game.Get<GameService>().Session.Blinds;
-        game.WaitForText($"Blinds {blinds.SmallBlind.LongValue}/{blinds.BigBlind.LongValue}, 3 players left", seconds: 10);
+        var pair = $"Blinds {blinds.SmallBlind.LongValue}/{blinds.BigBlind.LongValue}";
+        game.WaitUntil(() => game.ShowsText($"{pair}, 3 players left") || game.ShowsText($"{pair}\n3 players left"), 10,
+            "the blinds and the count are shown, on one line or each on its own");
         game.Screenshot($"events/mega-round-{round}-table");
         game.AssertHeadingCoversNothing();
         game.PlayUntil(() => Shootout(game).LastResultInfo?.Round >= round);

@@ -112,7 +112,12 @@ public sealed class AwayWayBackTests
     [InlineData(LeftOpen.APlayersProfile)]
     [InlineData(LeftOpen.AddChips)]
     [InlineData(LeftOpen.InviteFriends)]
-    public void What_the_player_was_answering_as_the_clock_set_them_away_stays_in_sight_and_in_reach(LeftOpen what)
+    // Opened a turn earlier, it stood through that turn as it ran out, stepped aside as the next began, and came back as that one
+    // ran out too, in the very moment that the clock set the player away: it is still what they are answering.
+    [InlineData(LeftOpen.GiftBeingSent, true)]
+    [InlineData(LeftOpen.InviteFriends, true)]
+    public void What_the_player_was_answering_as_the_clock_set_them_away_stays_in_sight_and_in_reach(LeftOpen what,
+        bool openedATurnEarlier = false)
     {
         using var game = Game.Seated(options: new GameOptions { Development = true });
         var console = game.Get<DevConsole>();
@@ -123,9 +128,14 @@ public sealed class AwayWayBackTests
         game.Get<IApplicationMessagesBus>().AddHandler<TableGiftSent>(sent.Add);
 
         game.WaitForMyTurn();
+        if (openedATurnEarlier)
+            open();
         game.WaitUntil(() => !game.IsMyTurn, 30, "the first turn runs out");
         game.WaitForMyTurn();
-        open();
+        if (!openedATurnEarlier)
+            open();
+        else
+            game.Wait(0.5);
         var popup = game.Get<IPopupService>().TopPopup!;
         var logged = game.Log.Count();
         game.WaitUntil(() => away.CanResume, 60, "a player who missed two turns is set away");

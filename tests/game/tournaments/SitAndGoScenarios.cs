@@ -226,26 +226,33 @@ public sealed class SitAndGoScenarios
         // All in on the first hand, every player is still in it until it is over.
         game.WaitUntil(() => game.Get<GameService>() is { HasSession: true, Session.Completed: false }, 60, "the first hand is dealt");
         var blinds = game.Get<GameService>().Session.Blinds;
-        game.WaitForText($"Blinds {blinds.SmallBlind.LongValue}/{blinds.BigBlind.LongValue}, 6 players left", seconds: 10);
+        var heading = Stage.FindAll<NRoundsTableRoundPresenter>().Single();
+        var details = heading._detailsLocalizator!;
+        var first = $"Blinds {blinds.SmallBlind.LongValue}/{blinds.BigBlind.LongValue}";
+        game.WaitUntil(() => details.Node.Get<Label>()!.PlainText.Replace("\n", ", ", StringComparison.Ordinal)
+            == $"{first}, 6 players left", 10, "the blinds and the players left are shown");
         game.Wait(1);
         game.Screenshot($"tournaments/sng-heading-{width}x{height}");
         game.AssertHeadingCoversNothing();
         Assert.False(game.ShowsText(game.Text("nrounds.table_waiting")));
-
-        var details = Stage.FindAll<NRoundsTableRoundPresenter>().Single()._detailsLocalizator!;
-        AssertReadsWhole(details.Node.Get<Label>()!, "Blinds", "6 players left");
+        AssertReadsWhole(details.Node.Get<Label>()!, first, "6 players left");
+        AssertNoLineEndsInASeparator(details.Node.Get<Label>()!);
 
         // Later blinds, three figures each, still read whole, on a second line if need be, and no line ends in a separator; so
         // does a weekly table's count.
-        (string Key, string Phrase)[] later =
-            [("nrounds.table_details", "6 players left"), ("nrounds.table_weekly_details", "6 players at this table")];
-        foreach (var (key, phrase) in later)
+        (string Key, string Blinds, string Phrase)[] later =
+        [
+            ("nrounds.table_details", "15/30", "6 players left"), ("nrounds.table_weekly_details", "5/10", "6 players at this table"),
+            ("nrounds.table_weekly_details", "15/30", "6 players at this table"), ("nrounds.table_details", "100/200", "6 players left"),
+            ("nrounds.table_weekly_details", "100/200", "6 players at this table"),
+        ];
+        foreach (var (key, pair, phrase) in later)
         {
-            details.SetKeyWithParams(key, "100", "200", 6);
+            heading.ShowDetails(key, pair.Split('/')[0], pair.Split('/')[1], 6);
             game.Wait(0.2);
             game.Screenshot($"tournaments/sng-heading-later-blinds-{width}x{height}");
             game.AssertHeadingCoversNothing();
-            AssertReadsWhole(details.Node.Get<Label>()!, "Blinds 100/200", phrase);
+            AssertReadsWhole(details.Node.Get<Label>()!, $"Blinds {pair}", phrase);
             AssertNoLineEndsInASeparator(details.Node.Get<Label>()!);
         }
 
@@ -355,7 +362,8 @@ public sealed class SitAndGoScenarios
         Assert.Equal(9_000, game.Server.ChipsOf(game.Me));
     }
 
-    // Each phrase of a heading stands on one line, so that a wrap never parts "Players" from "left: 6".
+    // Each phrase of a heading stands on one line, so that a wrap never parts "Players" from "left: 6", and no line ends in the
+    // comma or the dot that parts two phrases.
     static void AssertNoLineEndsInASeparator(Label label)
     {
         var text = label.Text;
@@ -364,7 +372,8 @@ public sealed class SitAndGoScenarios
         for (var i = 0; i < shown.Count; i++)
         {
             var endsLine = i + 1 == shown.Count || MathF.Round(shown[i + 1].Bounds!.Value.Y) != MathF.Round(shown[i].Bounds!.Value.Y);
-            Assert.False(endsLine && text[shown[i].index] == '·', $"A line of the heading \"{label.PlainText}\" ends in its separator");
+            Assert.False(endsLine && text[shown[i].index] is '·' or ',',
+                $"A line of the heading \"{label.PlainText}\" ends in its separator");
         }
     }
 

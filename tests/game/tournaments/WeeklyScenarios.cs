@@ -348,7 +348,10 @@ public sealed class WeeklyScenarios
         Assert.True(place > atTable && entrants > atTable, $"place {place} of {entrants} with {atTable} at the table");
         game.WaitUntil(() => game.ShowsText($"Weekly tournament\nLeaderboard place: {game.Server.WeeklyPlaceOf(game.Me).Place}"),
             10, "the heading reads the place on the week's leaderboard");
-        game.WaitForText($"Blinds {blinds.SmallBlind.LongValue}/{blinds.BigBlind.LongValue}, {atTable} players at this table", seconds: 10);
+        var pair = $"Blinds {blinds.SmallBlind.LongValue}/{blinds.BigBlind.LongValue}";
+        game.WaitUntil(() => game.ShowsText($"{pair}, {atTable} players at this table")
+            || game.ShowsText($"{pair}\n{atTable} players at this table"), 10,
+            "the blinds and the count are shown, on one line or each on its own");
         Assert.False(game.ShowsText("players left"), "a weekly table counts nobody out");
         game.Screenshot($"tournaments/weekly-heading-{width}x{height}");
         game.AssertHeadingCoversNothing();

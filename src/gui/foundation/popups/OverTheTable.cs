@@ -81,6 +81,9 @@ public enum Happening
     /// <summary>The move is made, or the turn is over.</summary>
     MoveMade,
 
+    /// <summary>The player made a move of their own: the clock did not make it for them.</summary>
+    MadeAMove,
+
     /// <summary>The player was set away: "I'm back" is their move.</summary>
     GotAway,
 
@@ -200,6 +203,10 @@ public enum Happening
 /// The turn that it stepped aside for ran out: after the move it does not come back at once, but once the player is known to be
 /// back and their hands are still.
 /// </param>
+/// <param name="AnsweredAsTurnsRanOut">
+/// It stood in sight through a turn that ran out, opened in it, and the player has made no move since: turn after turn that runs
+/// out, it is what they are answering, also as it comes back from one that took it aside.
+/// </param>
 /// <param name="SeenBetweenHands">
 /// Someone waits for its answer, and it came into sight between two hands: it stays in sight as the next hand is dealt, until the
 /// player's turn, so that a gap of a second or two is not all of its time to be answered.
@@ -216,7 +223,8 @@ public readonly record struct StandingPopup(
     bool BeneathThePanel = false,
     bool ClosedOutOfSight = false,
     bool TurnRanOut = false,
-    bool SeenBetweenHands = false);
+    bool SeenBetweenHands = false,
+    bool AnsweredAsTurnsRanOut = false);
 
 /// <summary>The table, as the rule reads it.</summary>
 /// <param name="OnTheMove">The player's turn waits for their choice.</param>
@@ -266,10 +274,11 @@ public static class OverTheTable
         Happening.DeclaredToStay => popup with { AtTheTurn = TurnConduct.Stays },
         Happening.TurnBeganAway => popup.Waits == PopupWait.TheMove ? Settled(popup) : popup,
         Happening.MoveMade => popup.Waits == PopupWait.TheMove ? popup with { Waits = PopupWait.ToComeBack } : popup,
+        Happening.MadeAMove => popup with { AnsweredAsTurnsRanOut = false },
 
         // Set away, what the player has open waits for their return; but what stood in sight through the turn that ran out (opened
-        // in it) is what they were answering as the clock set them away, and stays, with "I'm back" drawn over it; what came by
-        // itself waits as it did.
+        // in it), or has just come back from it, is what they were answering as the clock set them away, and stays, with "I'm
+        // back" drawn over it; what came by itself waits as it did.
         Happening.GotAway => popup.Origin == PopupOrigin.Asked && popup.AtTheTurn != TurnConduct.Stays && IsOpen(popup)
             && !IsBeingAnswered(popup) ? popup with { Waits = PopupWait.ToComeBack } : popup,
         Happening.CameBack => popup.Waits == PopupWait.TheMove || !IsOpen(popup)
@@ -341,14 +350,15 @@ public static class OverTheTable
         // One popup at a time is in its first moment: the latest to come into sight.
         Happening.CameIntoSightUnasked => popup with { Moment = PopupMoment.Unasked },
         Happening.CameIntoSightAgain => popup with { Moment = PopupMoment.CameBack },
-        Happening.StoodThroughATurnThatRanOut => popup with { Moment = PopupMoment.StoodThroughTheTurn },
+        Happening.StoodThroughATurnThatRanOut => popup with { Moment = PopupMoment.StoodThroughTheTurn, AnsweredAsTurnsRanOut = true },
         Happening.AnotherCameIntoSight => popup with { Moment = PopupMoment.None },
         _ => throw new ArgumentOutOfRangeException(nameof(what), what, null),
     };
 
-    // In sight through the turn that ran out, opened in it: the player was at work on it as the clock ran out.
+    // In sight through the turn that ran out, opened in it; or in sight again, back from a turn that took it aside, after it had
+    // stood so through an earlier turn that ran out and no move was made since: the player was at work on it as the clock ran out.
     private static bool IsBeingAnswered(StandingPopup popup) =>
-        popup is { Waits: PopupWait.Nothing, Moment: PopupMoment.StoodThroughTheTurn };
+        popup is { Waits: PopupWait.Nothing } && (popup.Moment == PopupMoment.StoodThroughTheTurn || popup.AnsweredAsTurnsRanOut);
 
     // Open over the table, not closed and waiting to open again.
     private static bool IsOpen(StandingPopup popup) => popup.Waits is not (PopupWait.PlayToMoveOn or PopupWait.WhatWasOpenedOver);

@@ -42,6 +42,7 @@ public sealed partial class OverTheTableCoordinator(
     : ApplicationService(bus),
         IApplicationMessageHandler<MoveSelectStarted>,
         IApplicationMessageHandler<SelectionCancelled>,
+        IApplicationMessageHandler<MoveTimeoutReached>,
         IApplicationMessageHandler<MyMoveFinished>,
         IApplicationMessageHandler<CommandReady<StartSessionCommand>>,
         IApplicationMessageHandler<ResumeIntentEvent>,
@@ -80,6 +81,9 @@ public sealed partial class OverTheTableCoordinator(
     private readonly PlayerAwayService _away = away.NotNull();
     private readonly ICoreLogger _logger = logger.NotNull();
     private readonly OverTheTableSight _sight = sight.NotNull();
+
+    // The clock ran out on the turn under way: the move that ends it is not the player's.
+    private bool _clockMadeTheMove;
 
     // One for each popup that is open, or closed for the turn and waiting to open again, in the order they came.
     private readonly List<OverTheTableRecord> _records = [];
@@ -158,6 +162,7 @@ public sealed partial class OverTheTableCoordinator(
     public void HandleApplicationMessage(MoveSelectStarted message)
     {
         var away = _away.CanResume;
+        _clockMadeTheMove = false;
         foreach (var control in _popups.CurrentPopups)
         {
             if (control is not { Closed: false, Presenter: { } popup })
@@ -172,8 +177,13 @@ public sealed partial class OverTheTableCoordinator(
         UpdateWhatStandsOver();
     }
 
+    // What the player was answering as a turn ran out stays what they answer, turn after turn that runs out, until they make a move.
+    public void HandleApplicationMessage(MoveTimeoutReached message) => _clockMadeTheMove = true;
+
     public void HandleApplicationMessage(MyMoveFinished message)
     {
+        for (var i = 0; i < _records.Count && !_clockMadeTheMove; i++)
+            _records[i].Move(Happening.MadeAMove);
         TurnOver();
         UpdateWhatStandsOver();
     }
@@ -184,6 +194,7 @@ public sealed partial class OverTheTableCoordinator(
     // the player had set in it. The popup itself stood where it stands, and its own buttons act.
     public void HandleApplicationMessage(SelectionCancelled message)
     {
+        _clockMadeTheMove = true;
         if (_steppedAside || _popups.TopPopup is not { Closed: false, Presenter: { } popup } top
             || popup is IClosingPopup { IsClosing: true } || Find(top) is { State.Moment: PopupMoment.CameBack } && !_moment.IsOver)
             return;

@@ -131,9 +131,8 @@ public sealed class NRoundsTableRoundPresenter : PokerBasePresenter
             var (small, big) = (NumbersLocalizationService.FormatShort(blinds.SmallBlind.LongValue),
                 NumbersLocalizationService.FormatShort(blinds.BigBlind.LongValue));
             var stage = StageName();
-            _detailsLocalizator.SetKeyWithParams(
-                IsWeekly() ? "nrounds.table_weekly_details" : stage is null ? "nrounds.table_details" : "nrounds.table_stage_details",
-                small, big, left, stage ?? "");
+            var key = IsWeekly() ? "nrounds.table_weekly_details" : stage is null ? "nrounds.table_details" : "nrounds.table_stage_details";
+            ShowDetails(key, small, big, left, stage ?? "");
         }
         else if (headed && WaitsForPlayers())
             _detailsLocalizator.SetKeyWithParams("nrounds.table_waiting");
@@ -142,6 +141,19 @@ public sealed class NRoundsTableRoundPresenter : PokerBasePresenter
         else
             _detailsLocalizator.Clear();
         _detailsLocalizator.IsVisible = shown || headed && (WaitsForPlayers() || StageName() is not null);
+    }
+
+    /// <summary>
+    /// Shows the blinds and the count of players under the heading: on one line, parted by a comma, where they fit it, and
+    /// else each on a line of its own with no comma, so that no line ends in a separator.
+    /// </summary>
+    internal void ShowDetails(string key, params object?[] parameters)
+    {
+        var details = _detailsLocalizator!;
+        details.SetKeyWithParams(key, parameters);
+        if (details.Node is { Rect.Width: > 0 } node && node.Get<Label>() is { } label
+            && label.LineCount > label.PlainText.Count(letter => letter == '\n') + 1)
+            details.SetKeyWithParams(key + ".lines", parameters);
     }
 
     /// <summary>The name of the stage that this table plays, when it plays a stage of a multi-event.</summary>
