@@ -65,7 +65,8 @@ internal static class CpuRun
     // How many frames put a new picture into the window so far; how many frames the last measure ran, how many of them put one,
     // and for how long it ran.
     private static int _presents;
-    private static (int Frames, int Presents, double Seconds) _lastPace;
+    private static long _painted, _graphics;
+    private static (int Frames, int Presents, long Painted, long Graphics, double Seconds) _lastPace;
     private static Desktop.RestWake? _wake;
     // Of the frames drawn whole, how many there were and how many drew the whole screen.
     private static int _frames, _wholeFrames;
@@ -262,7 +263,11 @@ internal static class CpuRun
     private static void EndFrame()
     {
         if (Display.Target is not null && UiRenderer.HasNewPicture)
+        {
             _presents++;
+            _painted += UiRenderer.CountRedrawnPixels();
+            _graphics += UiRenderer.GraphicsDrawn;
+        }
         PlayIfAsked();
         CountWholeIfAsked();
     }
@@ -404,6 +409,8 @@ internal static class CpuRun
                 Report.Put($"cpu.{what}.spans", span);
                 Report.Put($"cpu.{what}.fps", _lastPace.Frames / _lastPace.Seconds);
                 Report.Put($"cpu.{what}.presents", _lastPace.Presents / _lastPace.Seconds);
+                Report.Put($"cpu.{what}.painted", _lastPace.Painted / _lastPace.Seconds / 1000);
+                Report.Put($"cpu.{what}.graphics", _lastPace.Graphics / _lastPace.Seconds);
                 if (_figures is { } figures)
                     Report.Put($"cpu.{what}.pictures", figures.PicturesASecondEach(pictures!.Value, seconds));
                 if (seated is { } first && Seated() is { } last)
@@ -445,7 +452,7 @@ internal static class CpuRun
         // the traffic has landed would be frames that no player's window runs.
         var waiting = game.Host.IsWaitingForOthers;
         game.Host.IsWaitingForOthers = null;
-        var (presents, frames) = (_presents, 0);
+        var (presents, frames, painted, graphics) = (_presents, 0, _painted, _graphics);
         var (wall, cpu) = (Stopwatch.StartNew(), process.TotalProcessorTime);
         var pace = new Desktop.FramePace();
         for (var (last, now) = (-Frame.TotalSeconds, 0.0); now < seconds; now = wall.Elapsed.TotalSeconds)
@@ -466,7 +473,7 @@ internal static class CpuRun
         }
         process.Refresh();
         game.Host.IsWaitingForOthers = waiting;
-        _lastPace = (frames, _presents - presents, wall.Elapsed.TotalSeconds);
+        _lastPace = (frames, _presents - presents, _painted - painted, _graphics - graphics, wall.Elapsed.TotalSeconds);
         return (process.TotalProcessorTime - cpu).TotalSeconds / wall.Elapsed.TotalSeconds * 100;
     }
 

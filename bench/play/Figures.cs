@@ -129,7 +129,11 @@ internal static class Figures
         Console.WriteLine(FormattableString.Invariant(
             $"In their processor rows they ran {GetCpu("table.play.fps"):F1} frames a second, {GetCpu("table.play.presents"):F1} of them ")
             + FormattableString.Invariant(
-                $"presenting, with figures {GetCpu("table3d.play.fps"):F1} and {GetCpu("table3d.play.presents"):F1}, at the window's pace."));
+                $"presenting, with figures {GetCpu("table3d.play.fps"):F1} and {GetCpu("table3d.play.presents"):F1}, at the window's pace; ")
+            + FormattableString.Invariant(
+                $"they painted {GetCpu("table.play.painted"):F0} thousand pixels a second in {GetCpu("table.play.graphics"):F0} draws, ")
+            + FormattableString.Invariant(
+                $"with figures {GetCpu("table3d.play.painted"):F0} thousand in {GetCpu("table3d.play.graphics"):F0}."));
         Console.WriteLine("Of the slowest hundredth of the timed hands' frames, which their 99th percentiles read, the runtime "
             + FormattableString.Invariant($"compiled methods in {Get("table.slowest.compiling")} of {Get("table.slowest")} ")
             + FormattableString.Invariant($"({Get("table.slowest.compiling.ms"):F1} ms), with figures ")
@@ -157,7 +161,9 @@ internal static class Figures
                     $"second in the 3D table's timed hand and {getCpu("table3d.play.pictures"):F1} in its processor row."));
         foreach (var row in new[] { "table.play", "table3d.play" }.Where(row => figures.ContainsKey($"cpu.{row}")))
             Console.WriteLine(FormattableString.Invariant(
-                $"{row} ran {getCpu($"{row}.fps"):F1} frames a second, {getCpu($"{row}.presents"):F1} of them presenting."));
+                $"{row} ran {getCpu($"{row}.fps"):F1} frames a second, {getCpu($"{row}.presents"):F1} of them presenting, ")
+                + FormattableString.Invariant(
+                    $"painting {getCpu($"{row}.painted"):F0} thousand pixels a second in {getCpu($"{row}.graphics"):F0} draws."));
         Console.WriteLine();
     }
 
