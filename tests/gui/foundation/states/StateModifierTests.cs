@@ -8,6 +8,8 @@ public sealed class StateModifierTests
     [Fact]
     public void A_look_comes_off_before_the_next_goes_on_and_a_missing_state_leaves_none()
     {
+        // A presenter's Init and Uninit read a flag that a neighbour's teardown clears: the host's turn keeps it ours.
+        using var host = new HeadlessHost();
         var (gold, first, second) = (new Look(), new Look(), new Look());
         var modifier = new StringStateGraphicModifier { _stateGraphicPairs = [new("gold", gold), new("b", first), new("b", second)] };
         ((ICreatableComponent)modifier).Create();
