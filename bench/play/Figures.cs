@@ -257,6 +257,7 @@ internal static class Figures
     {
         var watch = Stopwatch.StartNew();
         using var process = Start(arguments);
+        var errors = process.StandardError.ReadToEndAsync();
         for (string? line; (line = process.StandardOutput.ReadLine()) is not null;)
         {
             sections.AddRange(Report.Read([line]).Select(figure => KeyValuePair.Create(figure.Key, figure.Value)));
@@ -265,11 +266,12 @@ internal static class Figures
                 var elapsed = watch.Elapsed.TotalMilliseconds;
                 process.Kill(entireProcessTree: true);
                 process.WaitForExit();
+                PassOn(Told(arguments, errors.Result));
                 return elapsed;
             }
         }
         process.WaitForExit();
-        Console.Error.WriteLine($"'{string.Join(' ', arguments)}' ended without being ready: {process.StandardError.ReadToEnd()}");
+        Console.Error.WriteLine($"'{string.Join(' ', arguments)}' ended without being ready: {errors.Result}");
         return double.NaN;
     }
 
@@ -285,9 +287,28 @@ internal static class Figures
                 process.Kill(entireProcessTree: true);
         }
         process.WaitForExit();
-        if (process.ExitCode != 0 && arguments[0] != "game")
-            Console.Error.WriteLine($"'{string.Join(' ', arguments)}' failed: {errors.Result}\n{string.Join('\n', lines.TakeLast(20))}");
+        // The game's warm-up ends by the kill above, which is no failure.
+        PassOn(process.ExitCode != 0 && arguments[0] != "game"
+            ? $"'{string.Join(' ', arguments)}' failed: {errors.Result}\n{string.Join('\n', lines.TakeLast(20))}"
+            : Told(arguments, errors.Result));
         return [.. Report.Read(lines).Select(figure => KeyValuePair.Create(figure.Key, figure.Value))];
+    }
+
+    /// <summary>
+    /// What a measuring process that did its measure said on its error output, such as that the runtime was still compiling when
+    /// its row was read, each line under the process's name, so that a good run's warnings stand beside its figures; null where it
+    /// said nothing.
+    /// </summary>
+    internal static string? Told(IReadOnlyList<string> arguments, string errors)
+    {
+        var said = errors.Split('\n').Select(line => line.TrimEnd('\r')).Where(line => line.Trim().Length > 0).ToList();
+        return said.Count == 0 ? null : string.Join('\n', said.Select(line => $"'{string.Join(' ', arguments)}': {line}"));
+    }
+
+    private static void PassOn(string? told)
+    {
+        if (told is not null)
+            Console.Error.WriteLine(told);
     }
 
     private static Process Start(string[] arguments)

@@ -97,6 +97,20 @@ public sealed class FiguresTests
         Assert.Equal((3, compiled, milliseconds), FrameRun.Slowest(frames, compiling));
     }
 
+    // A measuring process that did its measure may still have warned of it (the runtime still compiling as its row was read, a
+    // span measured again): each line of its error output reaches the bench's, under the process's name; silence adds nothing.
+    [Theory]
+    [InlineData("The runtime was still compiling after 20 s.\n",
+        "'cpu table3d.play': The runtime was still compiling after 20 s.")]
+    [InlineData("table3d.play: span 1 of 60 s compiled 1.20 % of a core in 16.00; measured again.\r\n\n"
+        + "The runtime was still compiling after 20 s.",
+        "'cpu table3d.play': table3d.play: span 1 of 60 s compiled 1.20 % of a core in 16.00; measured again.\n"
+        + "'cpu table3d.play': The runtime was still compiling after 20 s.")]
+    [InlineData("", null)]
+    [InlineData(" \n\n", null)]
+    public void A_good_run_s_warnings_reach_the_bench_s_output_under_the_process_s_name(string errors, string? told) =>
+        Assert.Equal(told, Figures.Told(["cpu", "table3d.play"], errors));
+
     [Theory]
     [InlineData("3\n", 3)]
     [InlineData(" 12 ", 12)]
