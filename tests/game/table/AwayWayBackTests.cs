@@ -114,10 +114,13 @@ public sealed class AwayWayBackTests
     [InlineData(LeftOpen.InviteFriends)]
     // Opened a turn earlier, it stood through that turn as it ran out, stepped aside as the next began, and came back as that one
     // ran out too, in the very moment that the clock set the player away: it is still what they are answering.
-    [InlineData(LeftOpen.GiftBeingSent, true)]
-    [InlineData(LeftOpen.InviteFriends, true)]
+    [InlineData(LeftOpen.GiftBeingSent, Opened.ATurnEarlier)]
+    [InlineData(LeftOpen.InviteFriends, Opened.ATurnEarlier)]
+    // Seen in the game: the store stood through a turn that ran out, and a few seconds later, between turns, the player chose a
+    // gift from it; the next turn put the card aside, and ran out too. The card came from what they were answering: it is that.
+    [InlineData(LeftOpen.GiftBeingSent, Opened.FromWhatStoodThroughATurnEarlier)]
     public void What_the_player_was_answering_as_the_clock_set_them_away_stays_in_sight_and_in_reach(LeftOpen what,
-        bool openedATurnEarlier = false)
+        Opened when = Opened.InTheTurnThatRunsOut)
     {
         using var game = Game.Seated(options: new GameOptions { Development = true });
         var console = game.Get<DevConsole>();
@@ -128,11 +131,21 @@ public sealed class AwayWayBackTests
         game.Get<IApplicationMessagesBus>().AddHandler<TableGiftSent>(sent.Add);
 
         game.WaitForMyTurn();
-        if (openedATurnEarlier)
+        if (when == Opened.ATurnEarlier)
             open();
+        else if (when == Opened.FromWhatStoodThroughATurnEarlier)
+            OpenFromTheSeatMenu(game, "Gift");
         game.WaitUntil(() => !game.IsMyTurn, 30, "the first turn runs out");
+        if (when == Opened.FromWhatStoodThroughATurnEarlier)
+        {
+            game.Wait(3);
+            Assert.False(game.IsMyTurn, "the next turn came before the gift was chosen between turns");
+            game.Click(game.WaitFor<GiftProtoPresenter>());
+            game.WaitFor<GiftSendPopupPresenter>();
+            Assert.False(game.IsMyTurn, "the next turn came before the gift's card opened between turns");
+        }
         game.WaitForMyTurn();
-        if (!openedATurnEarlier)
+        if (when == Opened.InTheTurnThatRunsOut)
             open();
         else
             game.Wait(0.5);
@@ -204,6 +217,16 @@ public sealed class AwayWayBackTests
     }
 
     private static string Name(LeftOpen what, bool inTheTurn) => $"{what}-{(inTheTurn ? "in-the-turn" : "between-turns")}";
+
+    /// <summary>When what the player was answering as the clock set them away was opened.</summary>
+    public enum Opened
+    {
+        InTheTurnThatRunsOut,
+        ATurnEarlier,
+
+        // From a popup that stood in sight through the turn before, chosen between the two turns.
+        FromWhatStoodThroughATurnEarlier,
+    }
 
     /// <summary>What the player may have open as the turns run out.</summary>
     public enum LeftOpen { APlayersProfile, GiftStore, AddChips, MyAvatar, GiftBeingSent, InviteFriends }
