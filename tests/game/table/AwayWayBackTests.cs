@@ -1,3 +1,4 @@
+using System.Numerics;
 using Velloran.Core.Application.Avatars;
 using Velloran.Core.Application.Gifts;
 using Velloran.Core.Application.Tables;
@@ -119,8 +120,12 @@ public sealed class AwayWayBackTests
     // Seen in the game: the store stood through a turn that ran out, and a few seconds later, between turns, the player chose a
     // gift from it; the next turn put the card aside, and ran out too. The card came from what they were answering: it is that.
     [InlineData(LeftOpen.GiftBeingSent, Opened.FromWhatStoodThroughATurnEarlier)]
+    // The pointer still moving over the table as that turn ran out, the card waited for the hands to be still, as anything does
+    // that comes back: it comes then, the player still away, and not only after "I'm back".
+    [InlineData(LeftOpen.GiftBeingSent, Opened.ATurnEarlier, true)]
+    [InlineData(LeftOpen.GiftBeingSent, Opened.FromWhatStoodThroughATurnEarlier, true)]
     public void What_the_player_was_answering_as_the_clock_set_them_away_stays_in_sight_and_in_reach(LeftOpen what,
-        Opened when = Opened.InTheTurnThatRunsOut)
+        Opened when = Opened.InTheTurnThatRunsOut, bool pointerMovingAsItRunsOut = false)
     {
         using var game = Game.Seated(options: new GameOptions { Development = true });
         var console = game.Get<DevConsole>();
@@ -151,8 +156,19 @@ public sealed class AwayWayBackTests
             game.Wait(0.5);
         var popup = game.Get<IPopupService>().TopPopup!;
         var logged = game.Log.Count();
+        for (var step = 0; pointerMovingAsItRunsOut && !away.CanResume; step++)
+        {
+            game.Host.Hover(new Vector2(600 + (step % 2 * 40), 400));
+            game.Wait(0.1);
+        }
         game.WaitUntil(() => away.CanResume, 60, "a player who missed two turns is set away");
         Assert.True(console.Execute("table.set.moveTime 30"), console.History[^1].Text);
+        if (pointerMovingAsItRunsOut)
+        {
+            game.WaitUntil(() => popup.Presenter is { } card && game.Host.IsShown(card.Node), 5,
+                $"the {what} comes once the pointer rests, the player away");
+            Assert.True(away.CanResume, $"the {what} came only with the player back");
+        }
 
         // Frame by frame, the pointer still: what the player was answering stands, and so does "I'm back", drawn over it.
         TableMenuPresenter? menu = null;

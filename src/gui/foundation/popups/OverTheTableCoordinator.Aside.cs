@@ -254,6 +254,18 @@ public sealed partial class OverTheTableCoordinator
             cameBack = true;
             Find(top!)!.Move(Happening.MayComeBack);
         }
+        // What the player was answering as turns ran out, kept from them by the last one, is what they answer away too: it comes
+        // once their hands are still, with "I'm back" drawn over it, and so does what it was opened from; the rest waits for their
+        // return.
+        else if (topWaits && Standing(top!).AnsweredAsTurnsRanOut && _away.CanResume && MayComeBack() && !HeldBeneathThePanel())
+        {
+            cameBack = true;
+            foreach (var record in _records)
+            {
+                if (record.State.AnsweredAsTurnsRanOut && !record.StandsInTheTablesPlace)
+                    record.Move(Happening.MayComeBack);
+            }
+        }
         // What lay beneath comes once the hands are still and nothing of the player's is open, as it would come by itself.
         var uncovered = top is not null && Standing(top).Waits == PopupWait.StillHands && MayComeBack();
         if (uncovered)
