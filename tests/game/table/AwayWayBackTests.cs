@@ -120,6 +120,8 @@ public sealed class AwayWayBackTests
     // Seen in the game: the store stood through a turn that ran out, and a few seconds later, between turns, the player chose a
     // gift from it; the next turn put the card aside, and ran out too. The card came from what they were answering: it is that.
     [InlineData(LeftOpen.GiftBeingSent, Opened.FromWhatStoodThroughATurnEarlier)]
+    // Invite friends stays over the moves, also when it was opened between the turns.
+    [InlineData(LeftOpen.InviteFriends, Opened.BetweenTurns)]
     // The pointer still moving over the table as that turn ran out, the card waited for the hands to be still, as anything does
     // that comes back: it comes then, the player still away, and not only after "I'm back".
     [InlineData(LeftOpen.GiftBeingSent, Opened.ATurnEarlier, true)]
@@ -141,7 +143,13 @@ public sealed class AwayWayBackTests
         else if (when == Opened.FromWhatStoodThroughATurnEarlier)
             OpenFromTheSeatMenu(game, "Gift");
         game.WaitUntil(() => !game.IsMyTurn, 30, "the first turn runs out");
-        if (when == Opened.FromWhatStoodThroughATurnEarlier)
+        if (when == Opened.BetweenTurns)
+        {
+            game.Wait(1);
+            open();
+            Assert.False(game.IsMyTurn, $"the next turn came before the {what} opened between turns");
+        }
+        else if (when == Opened.FromWhatStoodThroughATurnEarlier)
         {
             game.Wait(3);
             Assert.False(game.IsMyTurn, "the next turn came before the gift was chosen between turns");
@@ -239,6 +247,7 @@ public sealed class AwayWayBackTests
     {
         InTheTurnThatRunsOut,
         ATurnEarlier,
+        BetweenTurns,
 
         // From a popup that stood in sight through the turn before, chosen between the two turns.
         FromWhatStoodThroughATurnEarlier,
