@@ -241,27 +241,29 @@ public sealed class GiftSendScenarios
 
         void ChooseAGiftFor(string user)
         {
-            if (!game.Shows<GiftStorePopupPresenter>())
+            if (game.Shows<GiftStorePopupPresenter>())
             {
-                game.Click(game.SeatOf(user)._menuButton);
-                game.Click("Gift");
+                PickAGift(game);
+                return;
             }
-            game.WaitFor<GiftProtoPresenter>();
-            game.Wait(0.5);
-            game.Click(Stage.FindAll<GiftProtoPresenter>().First(gift => game.Host.IsShown(gift.Node)
-                && gift.Gift?.Price.CurrentPrice is { Value: > 0 and <= 500 } price && price.Type == CurrencyDataType.Chips));
-            game.WaitFor<GiftSendPopupPresenter>();
-            game.Wait(0.5);
+            game.Click(game.SeatOf(user)._menuButton);
+            OpenSend(game);
         }
     }
 
     /// <summary>What the store for the first player waits for as it is asked for again.</summary>
     public enum StoreWaits { ForTheMove, ForImBack }
 
-    /// <summary>Picks a gift for a few chips in the store of the open profile, and gives the popup that sends it.</summary>
+    /// <summary>Opens the store from the profile or the seat menu open, and picks a gift in it.</summary>
     private static GiftSendPopupPresenter OpenSend(Game game)
     {
         game.Click("Gift");
+        return PickAGift(game);
+    }
+
+    /// <summary>Picks a gift for a few chips in the store that is open, and gives the popup that sends it.</summary>
+    private static GiftSendPopupPresenter PickAGift(Game game)
+    {
         game.WaitFor<GiftStorePopupPresenter>();
         game.WaitFor<GiftProtoPresenter>();
         game.Wait(0.5);
