@@ -1,6 +1,10 @@
+using Velloran.Core.Application.Gifts;
+using Velloran.Core.Application.Tables;
 using Velloran.Core.Application.Users;
+using Velloran.Core.Infrastructure.Bus;
 using Velloran.Core.Model.Currency;
 using Velloran.Engine;
+using Velloran.Engine.Developer;
 using Velloran.Engine.Graphics;
 using Velloran.Engine.Text;
 using Velloran.Engine.Ui.Widgets;
@@ -8,6 +12,7 @@ using Velloran.Gui.Foundation.Banners;
 using Velloran.Gui.Foundation.Toggles;
 using Velloran.Gui.Social.Profile;
 using Velloran.Gui.Table.Gifts;
+using Velloran.Gui.Table.Menus;
 
 namespace Velloran.Scenarios.Social;
 
@@ -158,10 +163,107 @@ public sealed class GiftSendScenarios
         Assert.True(store.IsInitialized && game.IsReady);
     }
 
-    /// <summary>Picks a gift for a few chips in the store of the open profile, and gives the popup that sends it.</summary>
+    // Seen in the game: a gift chosen for one player waited out of sight with its store while the player was away; the store opened
+    // from another player's seat meanwhile came beside it, the first store stood behind the other's card, and the first card still
+    // waited after the other gift was sent. One store stands at a time: asked for from the same seat, the one that waits comes as
+    // it stood, its card over it; asked for from another, it goes with its card, and nothing of it comes back after.
+    [Theory]
+    [InlineData(StoreWaits.ForTheMove, false)]
+    [InlineData(StoreWaits.ForTheMove, true)]
+    [InlineData(StoreWaits.ForImBack, false)]
+    [InlineData(StoreWaits.ForImBack, true)]
+    public void The_gift_store_asked_for_from_a_seat_while_one_waits_is_that_one_or_takes_its_place(StoreWaits waits, bool another)
+    {
+        using var game = Game.Seated(options: new GameOptions { Development = true });
+        var console = game.Get<DevConsole>();
+        var (popups, away) = (game.Get<IPopupService>(), game.Get<PlayerAwayService>());
+        var sent = new List<TableGiftSent>();
+        game.Get<IApplicationMessagesBus>().AddHandler<TableGiftSent>(sent.Add);
+        var others = game.Get<GameService>().Table.Users.Where(user => !user.IsMe).Select(user => user.UserId).ToList();
+        var (first, second) = (others[0], others[1]);
+        List<IGUIControl<BasePresenter>> Open<T>() =>
+            [.. popups.CurrentPopups.Where(control => !control.Closed && control.Presenter is T)];
+
+        // Between turns, a gift chosen for the first: the next turn puts it aside, or the clock, running out on two, sets the
+        // player away and it steps aside for "I'm back".
+        if (waits == StoreWaits.ForImBack)
+            Assert.True(console.Execute("table.set.moveTime 4"), console.History[^1].Text);
+        game.WaitForMyTurn();
+        if (waits == StoreWaits.ForTheMove)
+            game.ClickText("Fold");
+        game.WaitUntil(() => !game.IsMyTurn, 30, "the first turn ends");
+        game.Wait(1);
+        ChooseAGiftFor(first);
+        var (store, card) = (Open<GiftStorePopupPresenter>().Single(), Open<GiftSendPopupPresenter>().Single());
+        if (waits == StoreWaits.ForTheMove)
+            game.WaitForMyTurn();
+        else
+            game.WaitUntil(() => away.CanResume, 60, "a player who missed two turns is set away");
+        game.WaitUntil(() => !game.Host.IsShown(card.Presenter!.Node), 5, "the card steps aside");
+
+        game.ClickOnceSettled(game.SeatOf(another ? second : first)._menuButton);
+        game.ClickOnceSettled("Gift");
+        game.WaitUntil(() => game.Shows<GiftStorePopupPresenter>(), 5, "the store comes");
+        game.Wait(1);
+        game.Screenshot($"social/gift-store-asked-again-{waits}-{(another ? "another" : "the-same")}");
+        Assert.Single(Open<GiftStorePopupPresenter>());
+        if (another)
+        {
+            Assert.True(store.Closed && card.Closed, "the store and the card for the first player stay beside the new store");
+            Assert.Empty(Open<GiftSendPopupPresenter>());
+            ChooseAGiftFor(second);
+        }
+        else
+        {
+            Assert.Same(store, Open<GiftStorePopupPresenter>()[0]);
+            Assert.Same(card, popups.TopPopup);
+            Assert.True(game.Host.IsShown(card.Presenter!.Node), "the card chosen for the player does not come with the store");
+        }
+        game.ClickText(game.Text("popup_SendGift_button_send"));
+        game.WaitUntil(() => sent.Count == 1, 5, "the gift is sent");
+        Assert.Equal(another ? second : first, Assert.Single(sent[0].Users).Id);
+
+        // Play goes on, or the player comes back: nothing of the first store comes back by itself.
+        if (waits == StoreWaits.ForTheMove)
+            game.Click("Turn/Buttons/Bar/CheckCall");
+        else
+        {
+            Assert.True(console.Execute("table.set.moveTime 30"), console.History[^1].Text);
+            var menu = Stage.FindAll<TableMenuPresenter>().First(menu => game.Host.IsShown(menu._returnButton.Node));
+            game.WaitUntil(() => menu._returnButton.IsClickable, 5, "\"I'm back\" takes a press");
+            game.Click(menu._returnButton);
+            game.WaitUntil(() => away.CanLeave, 10, "one click on \"I'm back\" brings the player back");
+        }
+        game.Wait(5);
+        Assert.True(Open<GiftStorePopupPresenter>().Count + Open<GiftSendPopupPresenter>().Count == 0,
+            "a store or a card for the first player came back after the gift was sent");
+        Assert.Single(sent);
+
+        void ChooseAGiftFor(string user)
+        {
+            if (game.Shows<GiftStorePopupPresenter>())
+            {
+                PickAGift(game);
+                return;
+            }
+            game.Click(game.SeatOf(user)._menuButton);
+            OpenSend(game);
+        }
+    }
+
+    /// <summary>What the store for the first player waits for as it is asked for again.</summary>
+    public enum StoreWaits { ForTheMove, ForImBack }
+
+    /// <summary>Opens the store from the profile or the seat menu open, and picks a gift in it.</summary>
     private static GiftSendPopupPresenter OpenSend(Game game)
     {
         game.Click("Gift");
+        return PickAGift(game);
+    }
+
+    /// <summary>Picks a gift for a few chips in the store that is open, and gives the popup that sends it.</summary>
+    private static GiftSendPopupPresenter PickAGift(Game game)
+    {
         game.WaitFor<GiftStorePopupPresenter>();
         game.WaitFor<GiftProtoPresenter>();
         game.Wait(0.5);

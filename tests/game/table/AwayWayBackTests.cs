@@ -1,3 +1,4 @@
+using System.Numerics;
 using Velloran.Core.Application.Avatars;
 using Velloran.Core.Application.Gifts;
 using Velloran.Core.Application.Tables;
@@ -114,10 +115,19 @@ public sealed class AwayWayBackTests
     [InlineData(LeftOpen.InviteFriends)]
     // Opened a turn earlier, it stood through that turn as it ran out, stepped aside as the next began, and came back as that one
     // ran out too, in the very moment that the clock set the player away: it is still what they are answering.
-    [InlineData(LeftOpen.GiftBeingSent, true)]
-    [InlineData(LeftOpen.InviteFriends, true)]
+    [InlineData(LeftOpen.GiftBeingSent, Opened.ATurnEarlier)]
+    [InlineData(LeftOpen.InviteFriends, Opened.ATurnEarlier)]
+    // Seen in the game: the store stood through a turn that ran out, and a few seconds later, between turns, the player chose a
+    // gift from it; the next turn put the card aside, and ran out too. The card came from what they were answering: it is that.
+    [InlineData(LeftOpen.GiftBeingSent, Opened.FromWhatStoodThroughATurnEarlier)]
+    // Invite friends stays over the moves, also when it was opened between the turns.
+    [InlineData(LeftOpen.InviteFriends, Opened.BetweenTurns)]
+    // The pointer still moving over the table as that turn ran out, the card waited for the hands to be still, as anything does
+    // that comes back: it comes then, the player still away, and not only after "I'm back".
+    [InlineData(LeftOpen.GiftBeingSent, Opened.ATurnEarlier, true)]
+    [InlineData(LeftOpen.GiftBeingSent, Opened.FromWhatStoodThroughATurnEarlier, true)]
     public void What_the_player_was_answering_as_the_clock_set_them_away_stays_in_sight_and_in_reach(LeftOpen what,
-        bool openedATurnEarlier = false)
+        Opened when = Opened.InTheTurnThatRunsOut, bool pointerMovingAsItRunsOut = false)
     {
         using var game = Game.Seated(options: new GameOptions { Development = true });
         var console = game.Get<DevConsole>();
@@ -128,18 +138,45 @@ public sealed class AwayWayBackTests
         game.Get<IApplicationMessagesBus>().AddHandler<TableGiftSent>(sent.Add);
 
         game.WaitForMyTurn();
-        if (openedATurnEarlier)
+        if (when == Opened.ATurnEarlier)
             open();
+        else if (when == Opened.FromWhatStoodThroughATurnEarlier)
+            OpenFromTheSeatMenu(game, "Gift");
         game.WaitUntil(() => !game.IsMyTurn, 30, "the first turn runs out");
+        if (when == Opened.BetweenTurns)
+        {
+            game.Wait(1);
+            open();
+            Assert.False(game.IsMyTurn, $"the next turn came before the {what} opened between turns");
+        }
+        else if (when == Opened.FromWhatStoodThroughATurnEarlier)
+        {
+            game.Wait(3);
+            Assert.False(game.IsMyTurn, "the next turn came before the gift was chosen between turns");
+            game.Click(game.WaitFor<GiftProtoPresenter>());
+            game.WaitFor<GiftSendPopupPresenter>();
+            Assert.False(game.IsMyTurn, "the next turn came before the gift's card opened between turns");
+        }
         game.WaitForMyTurn();
-        if (!openedATurnEarlier)
+        if (when == Opened.InTheTurnThatRunsOut)
             open();
         else
             game.Wait(0.5);
         var popup = game.Get<IPopupService>().TopPopup!;
         var logged = game.Log.Count();
+        for (var step = 0; pointerMovingAsItRunsOut && !away.CanResume; step++)
+        {
+            game.Host.Hover(new Vector2(600 + (step % 2 * 40), 400));
+            game.Wait(0.1);
+        }
         game.WaitUntil(() => away.CanResume, 60, "a player who missed two turns is set away");
         Assert.True(console.Execute("table.set.moveTime 30"), console.History[^1].Text);
+        if (pointerMovingAsItRunsOut)
+        {
+            game.WaitUntil(() => popup.Presenter is { } card && game.Host.IsShown(card.Node), 5,
+                $"the {what} comes once the pointer rests, the player away");
+            Assert.True(away.CanResume, $"the {what} came only with the player back");
+        }
 
         // Frame by frame, the pointer still: what the player was answering stands, and so does "I'm back", drawn over it.
         TableMenuPresenter? menu = null;
@@ -204,6 +241,17 @@ public sealed class AwayWayBackTests
     }
 
     private static string Name(LeftOpen what, bool inTheTurn) => $"{what}-{(inTheTurn ? "in-the-turn" : "between-turns")}";
+
+    /// <summary>When what the player was answering as the clock set them away was opened.</summary>
+    public enum Opened
+    {
+        InTheTurnThatRunsOut,
+        ATurnEarlier,
+        BetweenTurns,
+
+        // From a popup that stood in sight through the turn before, chosen between the two turns.
+        FromWhatStoodThroughATurnEarlier,
+    }
 
     /// <summary>What the player may have open as the turns run out.</summary>
     public enum LeftOpen { APlayersProfile, GiftStore, AddChips, MyAvatar, GiftBeingSent, InviteFriends }

@@ -144,6 +144,12 @@ public enum Happening
     /// <summary>The player's, it stood in sight through a turn that ran out, where the moves were: its first moment begins.</summary>
     StoodThroughATurnThatRanOut,
 
+    /// <summary>
+    /// The player opened it from the one on top while that stood in sight as what they were answering as turns ran out (a gift's
+    /// card chosen from the store): they answer it in its place.
+    /// </summary>
+    OpenedFromWhatIsAnswered,
+
     /// <summary>Another's first moment began: its own is over.</summary>
     AnotherCameIntoSight,
 
@@ -204,8 +210,8 @@ public enum Happening
 /// back and their hands are still.
 /// </param>
 /// <param name="AnsweredAsTurnsRanOut">
-/// It stood in sight through a turn that ran out, opened in it, and the player has made no move since: turn after turn that runs
-/// out, it is what they are answering, also as it comes back from one that took it aside.
+/// It stood in sight through a turn that ran out, opened in it, or was opened from one that did, and the player has made no move
+/// since: turn after turn that runs out, it is what they are answering, also as it comes back from one that took it aside.
 /// </param>
 /// <param name="SeenBetweenHands">
 /// Someone waits for its answer, and it came into sight between two hands: it stays in sight as the next hand is dealt, until the
@@ -278,7 +284,7 @@ public static class OverTheTable
 
         // Set away, what the player has open waits for their return; but what stood in sight through the turn that ran out (opened
         // in it), or has just come back from it, is what they were answering as the clock set them away, and stays, with "I'm
-        // back" drawn over it; what came by itself waits as it did.
+        // back" drawn over it, and so does what they opened from such a one since; what came by itself waits as it did.
         Happening.GotAway => popup.Origin == PopupOrigin.Asked && popup.AtTheTurn != TurnConduct.Stays && IsOpen(popup)
             && !IsBeingAnswered(popup) ? popup with { Waits = PopupWait.ToComeBack } : popup,
         Happening.CameBack => popup.Waits == PopupWait.TheMove || !IsOpen(popup)
@@ -351,6 +357,8 @@ public static class OverTheTable
         Happening.CameIntoSightUnasked => popup with { Moment = PopupMoment.Unasked },
         Happening.CameIntoSightAgain => popup with { Moment = PopupMoment.CameBack },
         Happening.StoodThroughATurnThatRanOut => popup with { Moment = PopupMoment.StoodThroughTheTurn, AnsweredAsTurnsRanOut = true },
+        Happening.OpenedFromWhatIsAnswered => popup.Origin == PopupOrigin.Asked && IsOpen(popup)
+            ? popup with { AnsweredAsTurnsRanOut = true } : popup,
         Happening.AnotherCameIntoSight => popup with { Moment = PopupMoment.None },
         _ => throw new ArgumentOutOfRangeException(nameof(what), what, null),
     };

@@ -6,6 +6,9 @@ public sealed partial class OverTheTableCoordinator
     // What the moves offer, as they last told it.
     private MovesOffer _offer;
 
+    // The popup on top as it last stood in sight, none while it stood aside.
+    private IGUIControl<BasePresenter>? _topInSight;
+
     // The popup as the rule of what stands over the table reads it: one without a record is the player's and waits for nothing.
     private StandingPopup Standing(IGUIControl<BasePresenter> control) => Find(control)?.State ?? default;
 
@@ -158,8 +161,12 @@ public sealed partial class OverTheTableCoordinator
     // Moves the records as what happened asks, hides or shows the popups layer, and publishes what stands over the table then.
     private void UpdateWhatStandsOver()
     {
+        NoteOpenedFromWhatIsAnswered();
         MoveAndHide();
         var top = !_steppedAside && _popups.TopPopup is { Closed: false, Presenter.Node.ActiveInHierarchy: true } shown ? shown : null;
+        // While a popup opens the service has none on top: the one in sight before it is still the one that it opens over.
+        if (_popups.TopPopup is not null)
+            _topInSight = top;
         var inPlaceMayCome = InPlace() is { State.Waits: PopupWait.ToComeBack } && MayComeBackNow();
         // A popup in sight over the move offered leaves the turn in sight and the move in reach: its layer's shades dim nothing
         // and let a press on a move through, and the moves are drawn over them; over the table's menu, or its settings panel, too.
@@ -169,6 +176,18 @@ public sealed partial class OverTheTableCoordinator
         _sight.Publish(new(top, _steppedAside, _backInSight, ownOpen, ownOpenOrWayBack, inPlaceMayCome, cleared,
             _offer.Offered && (cleared is not null || _offer.MenuOpen), tableInReach, !_conditions.ValidateCondition(NotMyMove),
             top is null ? PopupOrigin.Asked : Standing(top).Origin, UnaskedOpen()));
+    }
+
+    // What the player opens on top of the popup that stands in sight, whose shade takes every other press, they open from it (a
+    // gift's card, chosen in the store). Opened from what they were answering as turns ran out, it is what they answer now: the
+    // next turn keeps them from it as it would have kept them from that one, and once the clock sets them away it stays in sight.
+    private void NoteOpenedFromWhatIsAnswered()
+    {
+        if (_popups.TopPopup is not { Closed: false } opened || opened == _topInSight || _reopening.Record is not null
+            || _topInSight is not { Closed: false, Presenter: not IClosingPopup { IsClosing: true } } from
+            || Find(from) is not { State: { AnsweredAsTurnsRanOut: true, Waits: PopupWait.Nothing } } || Find(opened) is not null)
+            return;
+        RecordOf(opened).Move(Happening.OpenedFromWhatIsAnswered);
     }
 
     // What a popup's class declares, read once for each class: it is asked in every pass of the turn.
@@ -234,6 +253,18 @@ public sealed partial class OverTheTableCoordinator
         {
             cameBack = true;
             Find(top!)!.Move(Happening.MayComeBack);
+        }
+        // What the player was answering as turns ran out, kept from them by the last one, is what they answer away too: it comes
+        // once their hands are still, with "I'm back" drawn over it, and so does what it was opened from; the rest waits for their
+        // return.
+        else if (topWaits && Standing(top!).AnsweredAsTurnsRanOut && _away.CanResume && MayComeBack() && !HeldBeneathThePanel())
+        {
+            cameBack = true;
+            foreach (var record in _records)
+            {
+                if (record.State.AnsweredAsTurnsRanOut && !record.StandsInTheTablesPlace)
+                    record.Move(Happening.MayComeBack);
+            }
         }
         // What lay beneath comes once the hands are still and nothing of the player's is open, as it would come by itself.
         var uncovered = top is not null && Standing(top).Waits == PopupWait.StillHands && MayComeBack();

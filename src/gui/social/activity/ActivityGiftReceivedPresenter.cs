@@ -12,6 +12,7 @@ public sealed class ActivityGiftReceivedPresenter : ActivityItemPresenterAbstrac
 {
     [Inject] private readonly GiftsService _giftsService = null!;
     [Inject] private readonly IPopupService _popupService = null!;
+    [Inject] private readonly OverTheTableCoordinator _overTheTable = null!;
     [Inject] private readonly IUrlPathResolver _urlPathResolver = null!;
     [Inject] private readonly IGiftRemoveController _giftRemoveController = null!;
 
@@ -95,7 +96,7 @@ public sealed class ActivityGiftReceivedPresenter : ActivityItemPresenterAbstrac
     {
         if (!MayAnswer || Data.Gift.Giver is not { } giver)
             return;
-        GiftStorePopupPresenter.Open(_popupService,
+        GiftStorePopupPresenter.Open(_popupService, _overTheTable,
             new(new GiftUserData(giver.Id, giver.Name, Gender.None), tableGifts: false, isPlayer: false));
     }
 }

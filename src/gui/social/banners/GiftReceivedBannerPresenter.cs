@@ -17,6 +17,7 @@ public sealed class GiftReceivedBannerPresenter : GenericBannerPresenter<GiftRec
 
     [Inject] private readonly GiftsService _giftsService = null!;
     [Inject] private readonly IPopupService _popupService = null!;
+    [Inject] private readonly OverTheTableCoordinator _overTheTable = null!;
     [Inject] private readonly IUrlPathResolver _urlPathResolver = null!;
     [Inject] private readonly ISingletonRepository<GameTable> _game = null!;
     [Inject] private readonly IUserNameFormatter _userNameFormatter = null!;
@@ -60,6 +61,7 @@ public sealed class GiftReceivedBannerPresenter : GenericBannerPresenter<GiftRec
         }
         var user = new GiftUserData(giver.Id, giver.Name, Gender.None);
         var atTable = _game.TryGetData(out _);
-        GiftStorePopupPresenter.Open(_popupService, new GiftStorePopupPresenter.Parameters(user, tableGifts: atTable, isPlayer: false));
+        GiftStorePopupPresenter.Open(
+            _popupService, _overTheTable, new GiftStorePopupPresenter.Parameters(user, tableGifts: atTable, isPlayer: false));
     }
 }

@@ -15,6 +15,7 @@ public sealed class DealerMenuPresenter : PokerBasePresenter
     [Inject] private readonly GameService _gameService = null!;
     [Inject] private readonly GiftsService _giftsService = null!;
     [Inject] private readonly IPopupService _popupService = null!;
+    [Inject] private readonly OverTheTableCoordinator _overTheTable = null!;
     [Inject] private readonly ITableDataProvider _tableDataProvider = null!;
 
     internal SeatMenuMotion _motion = null!;
@@ -61,7 +62,7 @@ public sealed class DealerMenuPresenter : PokerBasePresenter
         if (_gameService.Dealer is { } dealer)
         {
             var recipient = new GiftUserData(dealer.Id, dealer.Name, dealer.Gender);
-            GiftStorePopupPresenter.Open(_popupService, new(recipient, tableGifts: true, isPlayer: false));
+            GiftStorePopupPresenter.Open(_popupService, _overTheTable, new(recipient, tableGifts: true, isPlayer: false));
         }
     }
 

@@ -29,8 +29,49 @@ public sealed class GiftStorePopupPresenter : ParametricPopup<GiftStorePopupPres
     /// <summary>Counts the cards of chosen gifts opened, so that only the close of the latest brings the catalogue back.</summary>
     private int _openings;
 
-    public static void Open(IPopupService popups, Parameters recipients) =>
+    /// <summary>The card of the gift chosen last, while it is open.</summary>
+    private IGUIControl<GiftSendPopupPresenter>? _card;
+
+    /// <summary>
+    /// Opens the store for <paramref name="recipients"/>, one store at a time. One that is open already for the same recipients,
+    /// waiting out of sight (for the turn, or for "I'm back") or not, is the one asked for: it comes as it stood, with the card of
+    /// the gift chosen in it over it. One for others goes, with its card: the player has moved on to another gift, and a second
+    /// store opened beside it would leave it waiting, to come back by itself after this one was done with.
+    /// </summary>
+    public static void Open(IPopupService popups, OverTheTableCoordinator overTheTable, Parameters recipients)
+    {
+        ArgumentNullException.ThrowIfNull(popups);
+        ArgumentNullException.ThrowIfNull(overTheTable);
+        using var borrowed = ListsPool<IGUIControl<BasePresenter>>.CreateTransaction(popups.CurrentPopups, out var open);
+        foreach (var control in open)
+        {
+            if (control is not { Closed: false, Presenter: GiftStorePopupPresenter store })
+                continue;
+            if (store.InitParams.IsFor(recipients))
+            {
+                store.ComeAsItStood(overTheTable);
+                return;
+            }
+            store.CloseWithItsCard();
+        }
         popups.OpenPopup<GiftStorePopupPresenter, Parameters>(GuiMapMobile.GiftStorePopup.PrefabPath, recipients);
+    }
+
+    // The store, and over it the card open in it, come on top as they stood.
+    private void ComeAsItStood(OverTheTableCoordinator overTheTable)
+    {
+        overTheTable.Came(this, BroughtBy.ThePlayerAgain);
+        if (_card is { Closed: false, Presenter: { } card })
+            overTheTable.Came(card, BroughtBy.ThePlayerAgain);
+    }
+
+    private void CloseWithItsCard()
+    {
+        if (_card is { Closed: false } card)
+            card.Destroy();
+        _card = null;
+        HandleClose();
+    }
 
     protected override void CreateInternal()
     {
@@ -51,6 +92,7 @@ public sealed class GiftStorePopupPresenter : ParametricPopup<GiftStorePopupPres
 
     protected override void UninitInternal()
     {
+        _card = null;
         _tabs.Uninit();
         base.UninitInternal();
     }
@@ -97,6 +139,7 @@ public sealed class GiftStorePopupPresenter : ParametricPopup<GiftStorePopupPres
         var control = _popupService.OpenPopup<GiftSendPopupPresenter, GiftSendPopupPresenter.Params>(
             GuiMapMobile.GiftSendPopup.PrefabPath, new(gift, InitParams));
         var (popup, tableGifts, opening) = (control.Presenter, InitParams.TableGifts, ++_openings);
+        _card = control;
         ShowCatalogue(false);
         if (tableGifts)
             popup.OnGiftSent += HandleClose;
@@ -109,7 +152,10 @@ public sealed class GiftStorePopupPresenter : ParametricPopup<GiftStorePopupPres
             if (tableGifts)
                 popup.OnGiftSent -= HandleClose;
             if (opening == _openings)
+            {
+                _card = null;
                 ShowCatalogue(true);
+            }
         }
     }
 
@@ -128,6 +174,11 @@ public sealed class GiftStorePopupPresenter : ParametricPopup<GiftStorePopupPres
         }
 
         public bool IsSingle => Users.Count == 1;
+
+        /// <summary>Whether a gift chosen with <paramref name="other"/> goes to the same people, and is given in the same place.</summary>
+        public bool IsFor(Parameters other) => TableGifts == other.TableGifts && IsPlayer == other.IsPlayer
+            && Users.Select(user => user.Id).Order(StringComparer.Ordinal)
+                .SequenceEqual(other.Users.Select(user => user.Id).Order(StringComparer.Ordinal), StringComparer.Ordinal);
 
         public uint UsersCount => (uint)Users.Count;
 

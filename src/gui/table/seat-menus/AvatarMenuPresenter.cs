@@ -19,6 +19,7 @@ public sealed class AvatarMenuPresenter : ParametricPokerPresenter<TableUser>
     [Inject] private readonly GameService _gameService = null!;
     [Inject] private readonly GiftsService _giftsService = null!;
     [Inject] private readonly IPopupService _popupService = null!;
+    [Inject] private readonly OverTheTableCoordinator _overTheTable = null!;
     [Inject] private readonly BannersService _bannersService = null!;
     [Inject] private readonly GameSettingsService _gameSettings = null!;
     [Inject] private readonly ITableDataProvider _tableDataProvider = null!;
@@ -114,7 +115,8 @@ public sealed class AvatarMenuPresenter : ParametricPokerPresenter<TableUser>
         }
     }
 
-    private void OpenStore(GiftStorePopupPresenter.Parameters recipients) => GiftStorePopupPresenter.Open(_popupService, recipients);
+    private void OpenStore(GiftStorePopupPresenter.Parameters recipients) =>
+        GiftStorePopupPresenter.Open(_popupService, _overTheTable, recipients);
 
     private void HandleFriendClick()
     {

@@ -29,6 +29,7 @@ public sealed class GiftDetailsPopupPresenter : ParametricPopup<GiftDetailsPopup
     [Inject] private readonly UserProvider _myUserProvider = null!;
     [Inject] private readonly UserProfileGUIService _profileGuiService = null!;
     [Inject] private readonly IPopupService _popupService = null!;
+    [Inject] private readonly OverTheTableCoordinator _overTheTable = null!;
     [Inject] private readonly GiftsService _giftsService = null!;
     [Inject] private readonly IConfigsService _configsService = null!;
     [Inject] private readonly IUserNameFormatter _userNameFormatter = null!;
@@ -130,7 +131,10 @@ public sealed class GiftDetailsPopupPresenter : ParametricPopup<GiftDetailsPopup
     private void HandleSendBack()
     {
         if (Gift.Giver is { } giver)
-            GiftStorePopupPresenter.Open(_popupService, new(new GiftUserData(giver.Id, giver.Name, Gender.None), tableGifts: false, isPlayer: false));
+        {
+            GiftStorePopupPresenter.Open(
+                _popupService, _overTheTable, new(new GiftUserData(giver.Id, giver.Name, Gender.None), tableGifts: false, isPlayer: false));
+        }
     }
 
     private void HandleAbuse() => _popupService.OpenPopup<StandardPopup, PopupSettings>("common_gui_popup_standard_center", new(

@@ -33,6 +33,7 @@ public sealed class ProfileButtonsPresenter : PokerBasePresenter
     [Inject] private readonly BuddiesService _buddyService = null!;
     [Inject] private readonly BuddiesInvitationService _invitationService = null!;
     [Inject] private readonly IPopupService _popupService = null!;
+    [Inject] private readonly OverTheTableCoordinator _overTheTable = null!;
     [Inject] private readonly GiftsService _giftsService = null!;
     [Inject] private readonly BannersService _bannersService = null!;
 
@@ -103,7 +104,7 @@ public sealed class ProfileButtonsPresenter : PokerBasePresenter
             return;
         if (_sendGiftButton.IsClickable)
         {
-            GiftStorePopupPresenter.Open(_popupService, new(
+            GiftStorePopupPresenter.Open(_popupService, _overTheTable, new(
                 new GiftUserData(_user.Id, _user.Name, Gender.None), tableGifts: false, isPlayer: false));
         }
         else
