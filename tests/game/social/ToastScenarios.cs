@@ -125,6 +125,55 @@ public sealed class ToastScenarios
         game.WaitFor<DealerMenuPresenter>(seconds: 2);
     }
 
+    // Respects are told, and the player asks to leave while the toast stands. Beneath "Leave the table?" the seats are still read,
+    // and between them and the question there is no room for a toast: the news steps aside while the question stands, and comes
+    // again, clear of the seats, once the player has answered "Keep playing".
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void News_that_stood_as_the_player_asked_to_leave_steps_aside_for_the_question_and_comes_again_after_it(
+        int width, int height)
+    {
+        using var game = Game.AtAFullTable("holdem_10_9n");
+        game.Host.Resize(width, height);
+        game.WaitForMyTurn();
+        game.CallByTheMoveBar();
+        game.Server.Treat(game.Me, respects: 1, gifts: 0);
+        game.WaitUntil(() => game.Shows<RespectsReceivedBannerPresenter>(), 10, "the respects are told");
+        game.Click("Menu");
+        game.ClickText(game.Text("table.menu.exit"));
+        var question = game.Text("table.exit.hand.title");
+        game.WaitForText(question);
+        var window = game.Get<IPopupService>().TopPopup!.Presenter.Node.Tree().First(node => node.Name == "Window");
+        for (var frame = 0; frame < 60; frame++)
+        {
+            game.Host.Step();
+            AssertClear("beneath the question", window.Rect.ScreenBounds);
+        }
+        game.Screenshot($"social/toast-and-the-question-{width}x{height}");
+
+        game.ClickText(game.Text("table.exit.stay"));
+        game.WaitUntil(() => game.Shows<RespectsReceivedBannerPresenter>(), 5, "the respects are told again after the answer");
+        game.Wait(0.5);
+        game.Screenshot($"social/toast-after-the-question-{width}x{height}");
+        AssertClear("after the question", null);
+
+        void AssertClear(string when, Rect? popup)
+        {
+            if (Stage.FindAll<RespectsReceivedBannerPresenter>().Find(shown => game.Host.IsShown(shown.Node)) is not { } standing)
+                return;
+            var toast = standing.Node.Rect.ScreenBounds;
+            var covered = game.TableInSight()
+                .Where(thing => thing.Bounds.Overlaps(toast) && SeatsSay.Any(what => thing.What.StartsWith(what, StringComparison.Ordinal)))
+                .Select(thing => $"{thing.What} at {thing.Bounds}")
+                .Concat(popup is { } bounds && bounds.Overlaps(toast) ? [$"the question at {bounds}"] : []);
+            Assert.True(!covered.Any(), $"At {width}x{height} {when} the toast at {toast} covers {string.Join(", ", covered)}");
+        }
+    }
+
+    // What a seat tells: its plate, its move and its cards.
+    private static readonly string[] SeatsSay = ["the plate of", "the move of", "a card of"];
+
     [Theory]
     [InlineData(Window.Friends)]
     [InlineData(Window.Bank)]

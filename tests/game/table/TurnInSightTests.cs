@@ -859,7 +859,7 @@ public sealed class TurnInSightTests
     }
 
     /// <summary>Waits for the player's first turn, counting the moves made from then on, and finds where Call stands.</summary>
-    private static (TableMenuPresenter Menu, List<AbstractMove> Moves, Vector2 Call) AtTheFirstTurn(Game game)
+    internal static (TableMenuPresenter Menu, List<AbstractMove> Moves, Vector2 Call) AtTheFirstTurn(Game game)
     {
         var menu = game.WaitFor<TableMenuPresenter>();
         var moves = new List<AbstractMove>();

@@ -265,6 +265,47 @@ public sealed class SitAndGoScenarios
         Assert.False(game.ShowsText(game.Text("nrounds.table_waiting")));
     }
 
+    // The table's menu, unfolded at a sit & go's table, leaves the heading and the lines under it (the blinds and the players left)
+    // in sight, as before the player waits for the places to be taken.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(1024, 768)]
+    public void The_table_s_menu_leaves_a_sit_and_go_s_heading_and_its_lines_in_sight(int width, int height)
+    {
+        using var game = Game.InLobby();
+        game.Host.Resize(width, height);
+        Sit(game, Winning);
+        var heading = Stage.FindAll<NRoundsTableRoundPresenter>().Single();
+        foreach (var moment in (string[])["waiting", "dealt"])
+        {
+            if (moment == "dealt")
+            {
+                game.WaitUntil(() => game.Get<GameService>() is { HasSession: true, Session.Completed: false }, 60,
+                    "the first hand is dealt");
+            }
+            game.Wait(1);
+            game.Click("Menu");
+            var entries = game.Host.Find("SeatMenu/Unfolded/Entries");
+            game.WaitUntil(() => game.Host.IsShown(entries), 2, "the menu unfolds");
+            game.Wait(0.5);
+            game.Screenshot($"tournaments/sng-menu-{moment}-{width}x{height}");
+            var menu = entries.Rect.ScreenBounds;
+            var covered = heading.Node.Tree().Select(node => node.Get<Label>()).OfType<Label>()
+                .Where(label => game.Host.IsShown(label.Node) && DrawnLetters(label).Any(letter => letter.Overlaps(menu)))
+                .Select(label => $"\"{label.PlainText}\" at {label.Node.Rect.ScreenBounds}");
+            Assert.True(!covered.Any(), $"At {width}x{height}, {moment}, the menu at {menu} covers {string.Join(", ", covered)}");
+            game.Host.Press(Engine.Input.Key.Escape);
+            game.WaitUntil(() => !game.Host.IsShown(entries), 2, "the menu folds");
+        }
+    }
+
+    // Where each letter of a label is drawn, on the screen.
+    static IEnumerable<Rect> DrawnLetters(Label label) =>
+        Enumerable.Range(0, label.Text.Length).Where(index => !char.IsWhiteSpace(label.Text[index]))
+            .Select(label.GetCharacterBounds).OfType<Rect>()
+            .Select(local => Rect.Between(label.Node.Rect.LocalToScreen(local.Min), label.Node.Rect.LocalToScreen(local.Max)));
+
     // Once the first hand is dealt, leaving is leaving the tournament: the question says that the player is out, in the last
     // place, and that the entry stays paid, and that is what happens.
     [Theory]

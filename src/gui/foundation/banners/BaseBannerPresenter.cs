@@ -92,6 +92,11 @@ public abstract class BaseBannerPresenter : ParametricPokerPresenter<BannerModel
 
     private bool StepsAside() => (IsNews && PopupInSight()) || (WaitsOutTheTurn && _guard.Now.OnTheMove);
 
+    // The question about leaving the table, which the player asked over news that stood: beneath its shade the seats are read
+    // still, and between them and the question no place is left for the news.
+    private bool QuestionInSight() =>
+        _guard.Now.InSight?.Presenter is { } popup && OverTheTableCoordinator.LeavesTheTableInReach(popup.GetType());
+
     private static void LeaveAfterimage(Rect bounds) =>
         PressPolicy.HoldWhere(bounds, AfterimageSeconds, "where a toast stood a moment ago");
 
@@ -99,7 +104,8 @@ public abstract class BaseBannerPresenter : ParametricPokerPresenter<BannerModel
     {
         // News steps aside again for a popup that comes back into sight over its time (the player's own, after the move): it would
         // cover its question as much as one that stood there first, and it comes again, for its whole time, once that has gone. A
-        // popup that the player opens meanwhile, from the toast too, is what they do with it, and the toast stays.
+        // popup that the player opens meanwhile, from the toast too, is what they do with it, and the toast stays; but for the
+        // question whether to leave the table it steps aside too, as it would for one that stood there first.
         while (true)
         {
             if (StepsAside())
@@ -115,7 +121,8 @@ public abstract class BaseBannerPresenter : ParametricPokerPresenter<BannerModel
             var time = banner.StandsUntilClosed ? KestroTasksUtilities.WaitWhile(() => !banner.IsWithdrawn, token)
                 : WaitsToBeSeen ? Seen(comesBack.Token)
                 : KestroTasksUtilities.Delay(TimeSpan.FromSeconds(_lifeTime), token);
-            var back = KestroTasksUtilities.WaitWhile(() => _guard.Now.BackInSight == seen || !PopupInSight(), comesBack.Token);
+            var back = KestroTasksUtilities.WaitWhile(
+                () => !QuestionInSight() && (_guard.Now.BackInSight == seen || !PopupInSight()), comesBack.Token);
             var first = await KestroTasksUtilities.WaitAny(IsNews ? [time, dismissed, back] : [time, dismissed]);
             comesBack.Cancel();
             token.ThrowIfCancellationRequested();

@@ -193,7 +193,11 @@ public sealed partial class OverTheTableCoordinator
     // What a popup's class declares, read once for each class: it is asked in every pass of the turn.
     private static readonly Dictionary<Type, bool> TableInReachOf = [];
 
-    private static bool LeavesTheTableInReach(Type popup)
+    /// <summary>
+    /// Whether a popup of this class is a question about the table that a press beside the moves would answer
+    /// (<see cref="StaysOverMovesAttribute.TableInReach"/>): the question about leaving.
+    /// </summary>
+    internal static bool LeavesTheTableInReach(Type popup)
     {
         if (!TableInReachOf.TryGetValue(popup, out var inReach))
         {

@@ -17,6 +17,7 @@ public sealed class SettingsTableMenuPresenter : PokerBasePresenter
 
     [Inject] private readonly IPopupService _popupService = null!;
     [Inject] private readonly IFallbackPopupService _fallbackPopupService = null!;
+    [Inject] private readonly OverTheTableCoordinator _overTheTable = null!;
     private bool _isShown;
 
     /// <summary>Raised as the panel begins to slide away.</summary>
@@ -53,7 +54,7 @@ public sealed class SettingsTableMenuPresenter : PokerBasePresenter
 
     protected override void CreateInternal()
     {
-        _faqButton.OnClick += () => _fallbackPopupService.OpenPopup<HelpPopupPresenter>(null, LobbyFallbacks.HelpPopup);
+        _faqButton.OnClick += OpenHelp;
         _gesturesButton.OnClick += Dismiss;
         _gesturesButton.OnClick += () =>
             _popupService.OpenPopup<GesturesTutorialPopupPresenter>(GuiMapMobile.GesturesTutorialPopup.PrefabPath);
@@ -74,6 +75,14 @@ public sealed class SettingsTableMenuPresenter : PokerBasePresenter
     }
 
     private void Dismiss() => Hide().RethrowError(ignoreCancel: true);
+
+    // The help that closed for the turn, or waits out of sight to come back, is the one asked for: a second opened beside it would
+    // leave the first to come back by itself once this one closed.
+    private void OpenHelp()
+    {
+        if (!_overTheTable.AskedFor(typeof(HelpPopupPresenter)))
+            _fallbackPopupService.OpenPopup<HelpPopupPresenter>(null, LobbyFallbacks.HelpPopup);
+    }
 
     // A tap beside the panel is a click on its shade, which closes it, as a popup's is; the log says so as it says a click.
     private void DismissByTapBeside()

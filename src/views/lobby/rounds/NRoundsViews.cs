@@ -17,6 +17,9 @@ internal sealed class NRoundsViews : ViewList
     private const float Width = 1320;
     private const float HeadingWidth = 280;
 
+    /// <summary>How far down the heading at a tournament's table reaches from its top, 32 in from the corner.</summary>
+    public const int HeadingHeight = 104;
+
     public NRoundsViews() : base(BundleGroup.Lobby)
     {
         View(NRoundsFallbacks.PopupMain, Popup);
@@ -36,7 +39,7 @@ internal sealed class NRoundsViews : ViewList
                     .Set<Label>(text => (text.Overflow, text.LineSpacing) = (TextOverflow.Shrink, 0.9f)),
                 EventKit.Text(out var details, Style.Caption.Muted.Wrapped).Height(52)
                     .Set<Label>(text => (text.Overflow, text.LineSpacing) = (TextOverflow.Shrink, 0.9f)))
-            .Size(HeadingWidth, 104).At(Align.TopLeft, 32 + 80 + 24, -32).With(round);
+            .Size(HeadingWidth, HeadingHeight).At(Align.TopLeft, 32 + 80 + 24, -32).With(round);
         round._detailsLocalizator = details;
         var widget = Make.Box("Waiting").Size(900, 360).At(Align.Center, 0, 60).Layer(out host._widgetsLayer).With(host);
         return Make.Box("Rounds", label, widget);

@@ -1,6 +1,7 @@
 using Velloran.Gui.Foundation.Popups;
 using Velloran.Gui.Table.Menus;
 using Velloran.Views.Art;
+using Velloran.Views.Lobby.Rounds;
 using Velloran.Views.Table.Moves;
 
 namespace Velloran.Views.Table.Menus;
@@ -11,6 +12,9 @@ internal sealed class TableMenuViews : ViewList
     private const int Margin = 32;
     private const int IconSize = 80;
     private const int MenuTop = Margin + IconSize + Theme.Gap;
+    // The table's menu unfolds below the heading that stands beside its button at a tournament's table, whose lines (the blinds,
+    // the players left) reach lower than the button.
+    private const int SeatMenuTop = Margin + NRoundsViews.HeadingHeight + Theme.Gap;
 
     private static readonly Sprite Reels = Icons.Line("M3 6H18V18H3Z M8 6V18 M13 6V18 M18 14H21.5V7");
 
@@ -47,7 +51,7 @@ internal sealed class TableMenuViews : ViewList
             MainAction("table.menu.return", out var back).With(new Canvas()).Out(out menu._returnLayer),
             Kit.IconButton(Icons.Menu, out var open, size: IconSize).Named("Menu").With(new WithinReach())
                 .At(Align.TopLeft, Margin, -Margin),
-            Make.Box("Unfolded", overlay, entries.At(Align.TopLeft, Margin, -MenuTop)).View(out menu._seatMenuRootView).Hidden())
+            Make.Box("Unfolded", overlay, entries.At(Align.TopLeft, Margin, -SeatMenuTop)).View(out menu._seatMenuRootView).Hidden())
             // A layer of its own as well, drawn over a popup that stood in sight as the menu unfolded.
             .With(new Canvas()).Out(out menu._seatMenuLayer);
         (menu._menuButton, menu._returnButton) = (open, back);
