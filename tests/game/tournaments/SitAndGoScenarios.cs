@@ -265,6 +265,29 @@ public sealed class SitAndGoScenarios
         Assert.False(game.ShowsText(game.Text("nrounds.table_waiting")));
     }
 
+    // The table waits for players only while a place is free: once the last place is taken, and while the first cards are dealt,
+    // before the hand is in play, the heading no longer says that it waits.
+    [Fact]
+    public void A_sit_and_go_no_longer_says_it_waits_for_players_once_its_places_are_taken_and_the_cards_are_dealt()
+    {
+        using var game = Game.InLobby();
+        Sit(game, Winning);
+        game.WaitForText(game.Text("nrounds.table_waiting"), seconds: 2);
+        var service = game.Get<GameService>();
+
+        game.WaitUntil(() => service.Table.UsersCount == service.Table.MaxPlayers, 60, "every place is taken");
+        game.Wait(0.1);
+        Assert.False(service.Table.InTournament, "the tournament started in the same moment as the last place was taken");
+        Assert.False(game.ShowsText(game.Text("nrounds.table_waiting")), "a full table still says it waits for players");
+
+        game.WaitUntil(() => service.Table.InTournament, 10, "the tournament starts");
+        game.Wait(0.2);
+        Assert.False(service.HasSession, "the first hand was in play before its cards were dealt");
+        game.Screenshot("tournaments/sng-dealing");
+        Assert.False(game.ShowsText(game.Text("nrounds.table_waiting")), "the table says it waits for players as the cards are dealt");
+        game.AssertHeading("Sit & Go");
+    }
+
     // Once the first hand is dealt, leaving is leaving the tournament: the question says that the player is out, in the last
     // place, and that the entry stays paid, and that is what happens.
     [Theory]
