@@ -17,11 +17,36 @@ using Velloran.Gui.Social.Buddies.Invite;
 using Velloran.Gui.Social.Buddies.Jumps;
 using Velloran.Gui.Table.Places;
 using Velloran.Gui.Social.Users;
+using Velloran.Server.Tests.Fixtures;
 
 namespace Velloran.Scenarios.Social;
 
 public sealed class BuddiesScenarios
 {
+    // A friend whose turns ran out is away but keeps the seat, and the server counts him in the game: "Join your friend" names his
+    // table as one he plays at, not as one he watches.
+    [Fact]
+    public void Join_your_friend_names_the_table_of_a_friend_who_is_away_in_his_seat_as_the_one_he_plays_at()
+    {
+        using var game = Game.InLobby();
+        game.Server.Bots.PerTable = 2;
+        using var friend = new RawClient(game.Server.Address, "friend", game.Server).SignIn().Connect().QuickSeat(1000);
+        game.Server.Link(game.Me, friend.UserId);
+        game.Restart();
+        game.SignIn();
+        game.WaitUntil(() => game.IsReady && game.Get<BuddiesService>().TryGetLocation(friend.UserId, out var at) && at.IsAtTable);
+        game.WaitUntil(() => friend.Sync() is not null && friend.Has("game_player_paused"), 120, "the friend's turns run out");
+        game.Wait(3);
+
+        game.Server.InviteToTable(friend.UserId, game.Me);
+        var popup = game.WaitFor<BuddyJumpConfirmationPopupPresenter>(20);
+        game.Wait(1);
+        game.Screenshot("social/join-away-friend");
+        Assert.NotNull(game.Server.StackOf(friend.UserId));
+        var text = popup._buddiesLocationPresenter._locationText.GetText();
+        Assert.StartsWith("Holdem ", text, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void A_thousand_friends_make_only_the_rows_in_view_and_keep_the_place_on_an_update()
     {

@@ -306,6 +306,42 @@ public sealed class SitAndGoScenarios
             .Select(label.GetCharacterBounds).OfType<Rect>()
             .Select(local => Rect.Between(label.Node.Rect.LocalToScreen(local.Min), label.Node.Rect.LocalToScreen(local.Max)));
 
+    // The table waits for players only while a place is free: once the last place is taken, and while the first cards are dealt,
+    // before the hand is in play, the heading no longer says that it waits.
+    [Fact]
+    public void A_sit_and_go_no_longer_says_it_waits_for_players_once_its_places_are_taken_and_the_cards_are_dealt()
+    {
+        using var game = Game.InLobby();
+        Sit(game, Winning);
+        game.WaitForText(game.Text("nrounds.table_waiting"), seconds: 10);
+        var service = game.Get<GameService>();
+
+        // Frame by frame, from the moment the last place is taken until the first hand is in play: the places taken, the
+        // tournament started and its cards on their way, none of those frames says that the table waits.
+        var (seen, dealing) = (0, false);
+        game.WaitUntil(() =>
+        {
+            if (service.HasSession)
+                return true;
+            if (service.Table.UsersCount < service.Table.MaxPlayers)
+                return false;
+            seen++;
+            if (game.ShowsText(game.Text("nrounds.table_waiting")))
+            {
+                game.Screenshot("tournaments/sng-full-waiting");
+                var started = service.Table.InTournament ? "started" : "not yet started";
+                Assert.Fail($"a full table still says it waits for players (the tournament {started})");
+            }
+            if (service.Table.InTournament && !dealing)
+            {
+                dealing = true;
+                game.Screenshot("tournaments/sng-dealing");
+            }
+            return false;
+        }, 90, "the first hand is in play");
+        Assert.True(seen > 0, "no frame came between the last place taken and the first hand in play");
+    }
+
     // Once the first hand is dealt, leaving is leaving the tournament: the question says that the player is out, in the last
     // place, and that the entry stays paid, and that is what happens.
     [Theory]

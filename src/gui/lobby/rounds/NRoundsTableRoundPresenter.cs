@@ -41,12 +41,16 @@ public sealed class NRoundsTableRoundPresenter : PokerBasePresenter
         _gameService.OnTableEntered += HandleTableEntered;
         _service.OnNRoundsGameStarted += UpdateHeading;
         _service.OnUsersCountChanged += HandleUsersCountChanged;
+        _gameService.OnTournamentStateChanged += HandleTableTournamentChanged;
         _tournaments.OnTournamentGameStarted += HandleTournamentChanged;
         _tournaments.OnTournamentGameEnded += HandleTournamentChanged;
         HandleTournamentChanged(null, null);
     }
 
     private void HandleUsersCountChanged(uint count) => UpdateHeading();
+
+    // The table's tournament starts as the cards are dealt, before the hand is in the model: the wait is over from then.
+    private void HandleTableTournamentChanged(bool started) => UpdateHeading();
 
     private void HandleTableEntered()
     {
@@ -166,11 +170,13 @@ public sealed class NRoundsTableRoundPresenter : PokerBasePresenter
     }
 
     /// <summary>
-    /// A sit-and-go or shoot-out table at which the player sits before its first hand: it is dealt once the places are taken, and
-    /// until then the table says so, where the player would see no more than empty places. A rounds table has its own notice.
+    /// A sit-and-go or shoot-out table at which the player sits before its first hand, with a place still free: it is dealt once
+    /// the places are taken, and until then the table says so, where the player would see no more than empty places. A full table
+    /// waits for nobody, nor does one whose tournament has started. A rounds table has its own notice.
     /// </summary>
     private bool WaitsForPlayers() =>
-        !_dealt && _gameService is { HasTable: true, HasSession: false, Table: { InTournament: false, MyUser: not null } }
+        !_dealt && _gameService is { HasTable: true, HasSession: false, Table: { InTournament: false, MyUser: not null } table }
+        && table.UsersCount < table.MaxPlayers
         && _definitionProvider.GetDefinitionForGame().RoomGroup.FilterSettings.GroupType
             is RoomGroupType.SitNGo or RoomGroupType.ShootOut or RoomGroupType.Qualifiers;
 }
