@@ -254,6 +254,41 @@ public sealed class GiftSendScenarios
     /// <summary>What the store for the first player waits for as it is asked for again.</summary>
     public enum StoreWaits { ForTheMove, ForImBack }
 
+    // A seated player's gift to another at the table is told by its flight to that seat. The receiver leaves the table while the
+    // store for them stands open: the gift can still be sent, is paid and given (the server has it), and, with no seat to fly
+    // to, is told by a toast that names the receiver, in place of saying nothing.
+    [Fact]
+    public void A_gift_for_a_player_who_has_left_the_table_since_the_store_opened_is_sent_and_told()
+    {
+        using var game = Game.Seated(bots: 1, options: new GameOptions { Development = true });
+        var console = game.Get<DevConsole>();
+        var delivered = new List<GiftsDelivered>();
+        game.Get<IApplicationMessagesBus>().AddHandler<GiftsDelivered>(delivered.Add);
+        var neighbour = game.Neighbour;
+        game.WaitForMyTurn();
+        game.ClickText("Fold");
+        game.Wait(1);
+        game.Click(game.SeatOf(neighbour)._menuButton);
+        game.Click("Gift");
+        var store = game.WaitFor<GiftStorePopupPresenter>();
+        var name = store._title.Node.Require<Label>().PlainText["A gift for ".Length..];
+        Assert.True(console.Execute("table.bot.remove 1"), console.History[^1].Text);
+        var tables = game.Get<GameService>();
+        game.WaitUntil(() => !tables.Table.Users.Any(user => user.UserId == neighbour), 20, $"{name} leaves the table");
+        game.Wait(1);
+
+        var popup = PickAGift(game);
+        var currency = game.Get<IUserCurrencyService>();
+        var chips = currency.GetFreeCurrency(CurrencyDataType.Chips).Value;
+        game.ClickText(game.Text("popup_SendGift_button_send"));
+        game.WaitUntil(() => delivered.Count == 1, 10, $"the gift for {name}, who left, is given");
+        game.WaitUntil(() => currency.GetFreeCurrency(CurrencyDataType.Chips).Value < chips, 5, "the gift given is paid for");
+        game.WaitUntil(() => Stage.FindAll<BaseBannerPresenter>().Any(toast => game.Host.IsShown(toast.Node)
+            && toast.Node.GetAllInChildren<Label>().Any(text => text.PlainText.Contains(name, StringComparison.Ordinal))), 5,
+            $"a toast tells that the gift was sent to {name}, who has left the table");
+        game.Screenshot("social/gift-for-a-player-who-left");
+    }
+
     /// <summary>Opens the store from the profile or the seat menu open, and picks a gift in it.</summary>
     private static GiftSendPopupPresenter OpenSend(Game game)
     {

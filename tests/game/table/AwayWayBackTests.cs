@@ -6,6 +6,7 @@ using Velloran.Core.Infrastructure.Bus;
 using Velloran.Core.Model.Currency;
 using Velloran.Engine.Developer;
 using Velloran.Engine.Input;
+using Velloran.Engine.Text;
 using Velloran.Engine.Ui;
 using Velloran.Gui.Avatars.Profile;
 using Velloran.Gui.Foundation.Popups;
@@ -188,6 +189,12 @@ public sealed class AwayWayBackTests
                 game.Screenshot($"table/away-answering-{what}-out-of-sight");
                 Assert.Fail($"the {what} that the player was answering went out of sight as they were set away");
             }
+            // The gift's card keeps round it the store it was opened in, whose title says who the gift is for.
+            if (what == LeftOpen.GiftBeingSent && !TheStoresTitleInSight(game))
+            {
+                game.Screenshot($"table/away-answering-{what}-{when}-without-its-store");
+                Assert.Fail("the store round the gift's card, titled \"A gift for …\", went out of sight as the player was set away");
+            }
             menu = Stage.FindAll<TableMenuPresenter>().FirstOrDefault(menu => game.Host.IsShown(menu._returnButton.Node));
             if (menu is null || !menu._returnButton.IsClickable)
                 return false;
@@ -197,7 +204,7 @@ public sealed class AwayWayBackTests
             return ++frames > 300;
         }, 60, "\"I'm back\" comes up where the moves were");
         Assert.DoesNotContain(game.Log.Skip(logged), line => line.Contains("waits out of sight", StringComparison.Ordinal));
-        game.Screenshot($"table/away-answering-{what}");
+        game.Screenshot($"table/away-answering-{what}-{when}");
 
         if (what == LeftOpen.GiftBeingSent)
         {
@@ -239,6 +246,11 @@ public sealed class AwayWayBackTests
         open();
         Assert.Same(profile, popups.TopPopup?.Presenter);
     }
+
+    private static bool TheStoresTitleInSight(Game game) =>
+        Stage.FindAll<GiftStorePopupPresenter>().FirstOrDefault(store => store.IsInitialized) is { } store
+        && game.Host.IsShown(store._title.Node)
+        && store._title.Node.Require<Label>().Text.StartsWith("A gift for ", StringComparison.Ordinal);
 
     private static string Name(LeftOpen what, bool inTheTurn) => $"{what}-{(inTheTurn ? "in-the-turn" : "between-turns")}";
 

@@ -150,6 +150,12 @@ public enum Happening
     /// </summary>
     OpenedFromWhatIsAnswered,
 
+    /// <summary>
+    /// It lies beneath the one on top that stood in sight through a turn that ran out, and the player opened that one from it (the
+    /// gift store round the gift's card): it is part of what they were answering, and says what that one is for.
+    /// </summary>
+    HoldsWhatIsAnswered,
+
     /// <summary>Another's first moment began: its own is over.</summary>
     AnotherCameIntoSight,
 
@@ -357,7 +363,7 @@ public static class OverTheTable
         Happening.CameIntoSightUnasked => popup with { Moment = PopupMoment.Unasked },
         Happening.CameIntoSightAgain => popup with { Moment = PopupMoment.CameBack },
         Happening.StoodThroughATurnThatRanOut => popup with { Moment = PopupMoment.StoodThroughTheTurn, AnsweredAsTurnsRanOut = true },
-        Happening.OpenedFromWhatIsAnswered => popup.Origin == PopupOrigin.Asked && IsOpen(popup)
+        Happening.OpenedFromWhatIsAnswered or Happening.HoldsWhatIsAnswered => popup.Origin == PopupOrigin.Asked && IsOpen(popup)
             ? popup with { AnsweredAsTurnsRanOut = true } : popup,
         Happening.AnotherCameIntoSight => popup with { Moment = PopupMoment.None },
         _ => throw new ArgumentOutOfRangeException(nameof(what), what, null),

@@ -200,6 +200,14 @@ public sealed partial class OverTheTableCoordinator(
             return;
         BeginMoment(DecisionDelay.AfterTurnRanOutSeconds);
         FirstMomentOf(RecordOf(top), Happening.StoodThroughATurnThatRanOut);
+        // What it was opened from lies beneath it, in sight round it (the store whose title says who the gift is for): the player
+        // was answering that too, and it stays with it as the clock sets them away.
+        foreach (var control in _popups.CurrentPopups)
+        {
+            if (control != top && control is { Closed: false, Presenter.Node.ActiveInHierarchy: true }
+                && RecordOf(control) is { State: { Waits: PopupWait.Nothing, Beneath: false } } beneath)
+                beneath.Move(Happening.HoldsWhatIsAnswered);
+        }
     }
 
     // The cards fly and "I'm back" is pressed in the middle of a frame: what steps aside does so before that frame is drawn.

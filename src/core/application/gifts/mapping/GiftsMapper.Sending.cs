@@ -55,15 +55,23 @@ public sealed partial class GiftsMapper : IApplicationMessageHandler<PersonalGif
 
         AddGifts(gifts);
         _messagesBus.Send(new GiftsDelivered(users.Select(user => user.Id)));
-        foreach (var user in parameters.WithNotification ? users : [])
-            _bannersService.QueueCommon(new GiftSentSuccessfullyBanner(user.Id, Now, user.Name));
+        // A gift of a player at the table is told by its flight to the receiver's seat; one whose receiver has left the table
+        // since it was chosen flies nowhere, and is told as a gift sent elsewhere is.
+        foreach (var user in users)
+        {
+            if (parameters.WithNotification || !HasASeatAtMyTable(user.Id))
+                _bannersService.QueueCommon(new GiftSentSuccessfullyBanner(user.Id, Now, user.Name));
+        }
         if (parameters.BuddyRequest)
             ApplyFriendRequest(users[0].Id, result.BuddieResponse!);
     }
 
+    private bool HasASeatAtMyTable(string userId) =>
+        _tableRepo.TryGetData(out var table) && table.MyUser is not null && table.TryGetGameUserForUserId(userId, out _);
+
     /// <summary>A gift to a player at my table travels as a table gift, so that the table shows it.</summary>
     private IKestroTask<SendGiftResult> SendPersonalTableGiftInternal(GiftUserData user, GiftSendParams send) =>
-        _tableRepo.TryGetData(out var table) && table.MyUser is not null && table.TryGetGameUserForUserId(user.Id, out _)
+        HasASeatAtMyTable(user.Id)
             ? SendTableGiftsInternal([user], send)
             : SendPersonalGiftInternal(user, send);
 
