@@ -171,6 +171,27 @@ public sealed class ToastScenarios
         }
     }
 
+    // The bets stand in front of the seats at the top, under the place where a toast comes: the toast keeps clear of the bets and
+    // their amounts as it does of the plates, and of every other pile, card and move on the felt.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(1024, 768)]
+    public void A_toast_at_the_table_leaves_the_bets_in_sight(int width, int height)
+    {
+        using var game = Game.AtAFullTable("holdem_10_9n");
+        game.Host.Resize(width, height);
+        game.WaitForMyTurn();
+        game.WaitUntil(() => game.ShownPiles.Count(amount => amount > 0) >= 2, 5, "the blinds are posted");
+        game.Get<BannersService>().QueueText(game.Get<IDateProvider>(), "buddy.goto.lobby");
+        game.WaitUntil(() => Toasts(game).Count == 1, seconds: 5);
+        game.Wait(1.6);
+        var toast = Toasts(game).Single().Node.Rect.ScreenBounds;
+        game.Screenshot($"social/toast-over-the-bets-{width}x{height}");
+        var covered = game.TableInSight().Where(thing => thing.Bounds.Overlaps(toast)).Select(thing => $"{thing.What} at {thing.Bounds}");
+        Assert.True(!covered.Any(), $"At {width}x{height} the toast at {toast} covers {string.Join(", ", covered)}");
+    }
+
     // What a seat tells: its plate, its move and its cards.
     private static readonly string[] SeatsSay = ["the plate of", "the move of", "a card of"];
 

@@ -4,9 +4,10 @@ using Velloran.Gui.Foundation.Layers;
 namespace Velloran.Gui.Foundation.Banners;
 
 /// <summary>
-/// Marks a window's title or tabs, or a seat at the table (its portrait, its name plate, a free seat's Sit), which the toasts keep
-/// clear of while it shows: what names a window, and what the player may be about to take or read at the table. A mark that its
-/// owner enables only for a while (the row of a new friend, while a toast tells of him) is kept clear of for that while.
+/// Marks a window's title or tabs, or a seat at the table (its portrait, its name plate, a free seat's Sit, the bet before it),
+/// which the toasts keep clear of while it shows: what names a window, and what the player may be about to take or read at the
+/// table. A mark that its owner enables only for a while (the row of a new friend, while a toast tells of him; a bet while it
+/// stands) is kept clear of for that while.
 /// </summary>
 public sealed class ToastClearance : Component
 {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Velloran.Gui.Foundation.Banners;
 using Velloran.Gui.Table.Places;
 
 namespace Velloran.Gui.Table.Chips;
@@ -10,6 +11,9 @@ public sealed class ChipsLabelView : BasePokerView
     internal Image _chipIcon = null!;
     internal Graphic? _backing;
 
+    /// <summary>A bet's amount and chips, which the toasts keep clear of while they show, as they do of the seat behind them.</summary>
+    internal ToastClearance? _amountClearance, _chipsClearance;
+
     public override bool IsVisible
     {
         get => _countLabel.Enabled;
@@ -18,6 +22,7 @@ public sealed class ChipsLabelView : BasePokerView
             _countLabel.Enabled = value;
             _chipIcon.Enabled = value && _chipIcon.Sprite is not null;
             _backing?.Enabled = value;
+            Mark();
         }
     }
 
@@ -30,6 +35,13 @@ public sealed class ChipsLabelView : BasePokerView
         _chipIcon.Sprite = sprite;
         _chipIcon.SetNativeSize();
         _chipIcon.Enabled = IsVisible && sprite is not null;
+        Mark();
+    }
+
+    private void Mark()
+    {
+        _amountClearance?.Enabled = _countLabel.Enabled;
+        _chipsClearance?.Enabled = _chipIcon.Enabled;
     }
 }
 

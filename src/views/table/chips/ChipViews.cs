@@ -1,3 +1,4 @@
+using Velloran.Gui.Foundation.Banners;
 using Velloran.Gui.Table.Chips;
 using Velloran.Views.Art;
 using static Velloran.Views.Table.TableLayout;
@@ -40,8 +41,10 @@ internal static class ChipViews
         var label = new ChipsLabelView();
         var tag = Make.Row(0, Kit.Plain("", Style.Body.Bold.Sized(26)).Out(out label._countLabel))
             .Padding(new Insets(34, 0, 16, 0)).Background(Shapes.Rounded(19), Shadow).NoHits().Out(out label._backing)
-            .Height(38).FitWidth().At(Align.Left, -34);
-        return Pile(label, new(-30, 0), tag, out _);
+            .Height(38).FitWidth().At(Align.Left, -34).With(label._amountClearance = new ToastClearance());
+        var node = Pile(label, new(-30, 0), tag, out _);
+        label._chipIcon.Node.With(label._chipsClearance = new ToastClearance());
+        return node;
     }
 
     /// <summary>The point at which a person's chips leave and arrive.</summary>
