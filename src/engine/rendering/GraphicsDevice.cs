@@ -31,6 +31,8 @@ public sealed class GraphicsDevice
             ? 0
             : Math.Min(SmoothingSamples, (uint)gl.GetInteger((GetPName)GLEnum.MaxSamples));
         Timer = GlPictureTimer.Of(gl);
+        ClearsTextures = gl.GetInteger(GetPName.MajorVersion) * 10 + gl.GetInteger(GetPName.MinorVersion) >= 44
+            || gl.IsExtensionPresent("GL_ARB_clear_texture");
         skia?.ResetContext();
     }
 
@@ -43,6 +45,9 @@ public sealed class GraphicsDevice
     internal Uploads Uploads { get; }
 
     internal uint Samples { get; }
+
+    /// <summary>Whether the driver clears a part of a texture in place.</summary>
+    internal bool ClearsTextures { get; }
 
     /// <summary>Times pictures on the card's own clock; null where the driver has no timer queries.</summary>
     internal IPictureTimer? Timer { get; }

@@ -16,6 +16,8 @@ internal sealed unsafe class FrameBuffer : IDisposable
     private readonly uint _drawing;
     private readonly uint _finished;
     private uint[] _storage = [];
+    // Where the colours are a texture, the depth is one too, so that a part of both can be cleared as textures are.
+    private uint _depth;
 
     public FrameBuffer(GraphicsDevice device, int width, int height)
     {
@@ -47,7 +49,7 @@ internal sealed unsafe class FrameBuffer : IDisposable
     public bool HoldsScene { get; private set; }
 
     /// <summary>Whether it holds the surface to draw on, with its depth, beside the finished texture.</summary>
-    public bool HoldsDrawing => _storage.Length > 0;
+    public bool HoldsDrawing => _storage.Length > 0 || _depth != 0;
 
     /// <summary>Its context is gone, and its pixels with it.</summary>
     public bool IsLost => _device != GraphicsDevice.Current;
@@ -58,7 +60,21 @@ internal sealed unsafe class FrameBuffer : IDisposable
         if (!HoldsDrawing)
             MakeDrawing();
         _gl.BindFramebuffer(FramebufferTarget.Framebuffer, _drawing);
-        Clear(area, clip ?? area, background);
+        var part = clip ?? area;
+        if (_depth == 0 || !_device.ClearsTextures || part == new Rect(0, 0, Width, Height))
+        {
+            Clear(area, part, background);
+            return;
+        }
+        // A driver that works in software clears a part of a surface, scissored, by drawing over it, pixel by pixel; a part of a
+        // texture it clears as memory is filled.
+        var (x, y, width, height) = ((int)part.X, (int)part.Y, (uint)part.Width, (uint)part.Height);
+        Span<float> colour = [background.R * background.A, background.G * background.A, background.B * background.A, background.A];
+        fixed (float* first = colour)
+            _gl.ClearTexSubImage(Drawn, 0, x, y, 0, width, height, 1, PixelFormat.Rgba, PixelType.Float, first);
+        var far = 1f;
+        _gl.ClearTexSubImage(_depth, 0, x, y, 0, width, height, 1, PixelFormat.DepthComponent, PixelType.Float, &far);
+        Prepare(area, part);
     }
 
     /// <summary>
@@ -138,8 +154,8 @@ internal sealed unsafe class FrameBuffer : IDisposable
         _gl.DeleteRenderbuffers(_storage);
         _storage = [];
         if (Drawn != 0)
-            _gl.DeleteTexture(Drawn);
-        (Drawn, HoldsScene) = (0, false);
+            _gl.DeleteTextures([Drawn, _depth]);
+        (Drawn, _depth, HoldsScene) = (0, 0, false);
         _device.Skia?.ResetContext();
     }
 
@@ -154,7 +170,7 @@ internal sealed unsafe class FrameBuffer : IDisposable
         _gl.DeleteRenderbuffers(_storage);
         _gl.DeleteTexture(Texture);
         if (Drawn != 0)
-            _gl.DeleteTexture(Drawn);
+            _gl.DeleteTextures([Drawn, _depth]);
         _device.Skia?.ResetContext();
     }
 
@@ -165,7 +181,13 @@ internal sealed unsafe class FrameBuffer : IDisposable
         {
             Drawn = Uploads.CreateTexture(_gl, Width, Height, null, TextureWrapMode.ClampToEdge, TextureMinFilter.Linear);
             _gl.FramebufferTexture2D(FramebufferTarget.Framebuffer, FramebufferAttachment.ColorAttachment0, GLEnum.Texture2D, Drawn, 0);
-            _storage = [Attach(InternalFormat.DepthComponent24, FramebufferAttachment.DepthAttachment)];
+            _depth = _gl.GenTexture();
+            _gl.BindTexture(TextureTarget.Texture2D, _depth);
+            _gl.TexImage2D(GLEnum.Texture2D, 0, InternalFormat.DepthComponent24, (uint)Width, (uint)Height, 0, GLEnum.DepthComponent,
+                GLEnum.UnsignedInt, null);
+            _gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMinFilter, (int)TextureMinFilter.Nearest);
+            _gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMagFilter, (int)TextureMagFilter.Nearest);
+            _gl.FramebufferTexture2D(FramebufferTarget.Framebuffer, FramebufferAttachment.DepthAttachment, GLEnum.Texture2D, _depth, 0);
         }
         else
         {

@@ -40,6 +40,32 @@ public sealed class CameraViewTests
     }
 
     /// <summary>
+    /// A ball that moves before a background of the camera's own, opaque or half covering: the part drawn again is cleared to
+    /// that background, as a drawing of the whole picture is, and the picture that the frames keep comes out as one does.
+    /// </summary>
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.5f)]
+    public void A_part_drawn_again_is_cleared_to_the_cameras_background_as_a_whole_picture_is(float cover)
+    {
+        using var host = new HeadlessHost();
+        using var gl = new OffscreenGl();
+        using var surface = LitSet(host, out var set, out var camera, out _);
+        camera.Background = Color.Hex(0x2E5E8C, cover);
+        var moving = Ball(set, -0.8f);
+        host.AddScreen(Make.Box("View", set).With(new CameraView(camera)).Fill());
+        Display.Target = surface.Canvas;
+        host.Step(3);
+
+        moving.LocalPosition += new Vector3(0, 0.1f, 0);
+        host.Step();
+        Assert.True(UiRenderer.HasNewPicture);
+        Assert.All(UiRenderer.Redrawn, piece => Assert.True(piece.Right < Display.Width / 2, $"{piece} is more than the ball's part"));
+
+        AssertKeptAsDrawnWhole(surface, camera);
+    }
+
+    /// <summary>
     /// A limb of two bones whose upper half alone moves, as a figure's arm or head does while its lap stands still: the screen is
     /// drawn again over the upper half and the triangles that join it to the lower one, not over the lower half's end, and the
     /// picture that the frames keep comes out as a fresh drawing of the whole of it does, pixel for pixel.
