@@ -16,6 +16,7 @@ using Velloran.Gui.Social.Buddies;
 using Velloran.Gui.Social.Buddies.Invite;
 using Velloran.Gui.Social.Buddies.Jumps;
 using Velloran.Gui.Table.Places;
+using Velloran.Gui.Table.Menus;
 using Velloran.Gui.Social.Users;
 using Velloran.Server.Tests.Fixtures;
 
@@ -529,6 +530,58 @@ public sealed class BuddiesScenarios
         // Screen pixels, y up.
         Assert.True(window.Y >= bar.YMax, $"The invitation's window {window} reaches under the top of the moves {bar}");
         Assert.True(window.YMax <= height, $"The invitation's window {window} runs off the top of the window");
+    }
+
+    // Seen in the game: "Invite friends", opened from a free seat in the turn or while away, stood centred and reached under the
+    // moves, and under "I'm back" where they stand. A card the player opens at the table ends above them, whole, its list of
+    // friends scrolling where the window is short.
+    [Theory]
+    [InlineData(1280, 720, false)]
+    [InlineData(1280, 720, true)]
+    [InlineData(1920, 1080, false)]
+    [InlineData(1920, 1080, true)]
+    [InlineData(1024, 768, false)]
+    [InlineData(1024, 768, true)]
+    [InlineData(2560, 1080, false)]
+    [InlineData(2560, 1080, true)]
+    public void Invite_friends_over_the_table_ends_above_the_moves_and_shows_whole(int width, int height, bool away)
+    {
+        using var game = Game.Seated(bots: 2);
+        FriendAtAnotherTable(game);
+        game.Host.Resize(width, height);
+        game.WaitForMyTurn();
+        game.WaitUntil(() => game.Host.FindAll("Turn/Buttons/Bar/CheckCall").Any(game.Host.IsShown), 5, "the moves are in sight");
+        if (away)
+        {
+            SitOut(game);
+            game.WaitUntil(() => game.Get<PlayerAwayService>().CanResume, 30, "the player is away");
+        }
+        game.Click(Stage.FindAll<ChairUIPresenter>().First(chair => chair._inviteIcon.IsVisible)._inviteIcon.Node);
+        var popup = game.WaitFor<BuddiesInvitePopupPresenter>();
+        game.WaitUntil(() => game.Host.IsShown(popup.Node), 5, "Invite friends is in sight");
+        game.Wait(0.6);
+        var state = away ? "away" : "turn";
+        game.Screenshot($"social/invite-friends-{state}-{width}x{height}");
+
+        var window = popup.Node.Tree().First(node => node.Name == "Window").Rect.ScreenBounds;
+        // What stands where the moves are, measured as the card stands: the moves in the turn, "I'm back" while away.
+        var moves = away
+            ? Stage.FindAll<TableMenuPresenter>().Select(menu => menu._returnButton.Node).First(game.Host.IsShown)
+            : game.Host.FindAll("Turn/Buttons/Bar").First(game.Host.IsShown);
+        Assert.True(away || game.IsMyTurn, "the turn ended before Invite friends was measured over it");
+        // Screen pixels, y up.
+        var top = moves.Rect.ScreenBounds.YMax;
+        Assert.True(window.Y >= top, $"Invite friends' window {window} reaches under the top of the moves at {top}");
+        Assert.True(window.YMax <= height && window.X >= 0 && window.XMax <= width, $"Invite friends' window {window} is cut");
+        foreach (var part in new[] { "TitleBar", "Logo", "Friends", "Actions" })
+        {
+            var bounds = popup.Node.Tree().First(node => node.Name == part).Rect.ScreenBounds;
+            Assert.True(bounds.Y >= window.Y && bounds.YMax <= window.YMax && bounds.Height > 0,
+                $"Invite friends' {part} {bounds} does not stand whole in its window {window}");
+        }
+        var row = popup.Node.Tree().FirstOrDefault(node => node.Name == "Row" && game.Host.IsShown(node))?.Rect.ScreenBounds;
+        Assert.True(row is { } seen && seen.Y >= window.Y && seen.YMax <= window.YMax, $"the friend's row {row} is not in sight");
+        Assert.True(game.ShowsText(game.Text("buddy.invite.send")), "Invite friends shows no Send");
     }
 
     // A friend's invitation that comes in the gap between hands stays in sight as the next is dealt, closes for the player's turn

@@ -3,6 +3,7 @@ using Velloran.Gui.Social.Buddies;
 using Velloran.Gui.Social.Buddies.Invite;
 using Velloran.Views.Art;
 using Velloran.Views.Social.Users;
+using Velloran.Views.Table.Moves;
 
 namespace Velloran.Views.Social.Buddies;
 
@@ -48,7 +49,8 @@ internal sealed class BuddyPopupViews : ViewList
         ];
         var template = Make.Box("RowTemplate").Height(InviteRowHeight).Floating().Hidden();
         popup._rowPrefab = template.Add(new CarouselElementView());
-        var root = Kit.Dialog(1120, 860, "buddy.invite.title", out var close,
+        // Opened at the table: where the screen is short it stands near the top, shorter, and the list of friends scrolls.
+        var root = ClearOfTheMoves.Dialog(1120, 860, "buddy.invite.title", out var close,
             Make.Box("Logo", [.. logos]).Height(32).With(popup._logoVariants = new SwitchableView { _customViewRoots = logos }),
             Kit.Paragraph("buddy.invite.text"),
             Make.Box("Friends",
