@@ -121,6 +121,9 @@ public sealed class AwayWayBackTests
     // Seen in the game: the store stood through a turn that ran out, and a few seconds later, between turns, the player chose a
     // gift from it; the next turn put the card aside, and ran out too. The card came from what they were answering: it is that.
     [InlineData(LeftOpen.GiftBeingSent, Opened.FromWhatStoodThroughATurnEarlier)]
+    // Seen in the game: a seat's menu stood open through a turn that ran out, and just after, between turns, the player pressed
+    // Gift in it and chose a gift; the next turn put the card aside, and ran out too. The menu was what they were answering.
+    [InlineData(LeftOpen.GiftBeingSent, Opened.FromASeatMenuThatStoodThroughATurnEarlier)]
     // Invite friends stays over the moves, also when it was opened between the turns.
     [InlineData(LeftOpen.InviteFriends, Opened.BetweenTurns)]
     // The pointer still moving over the table as that turn ran out, the card waited for the hands to be still, as anything does
@@ -143,6 +146,8 @@ public sealed class AwayWayBackTests
             open();
         else if (when == Opened.FromWhatStoodThroughATurnEarlier)
             OpenFromTheSeatMenu(game, "Gift");
+        else if (when == Opened.FromASeatMenuThatStoodThroughATurnEarlier)
+            game.Click(game.SeatOf(game.Neighbour)._menuButton);
         game.WaitUntil(() => !game.IsMyTurn, 30, "the first turn runs out");
         if (when == Opened.BetweenTurns)
         {
@@ -150,9 +155,15 @@ public sealed class AwayWayBackTests
             open();
             Assert.False(game.IsMyTurn, $"the next turn came before the {what} opened between turns");
         }
-        else if (when == Opened.FromWhatStoodThroughATurnEarlier)
+        else if (when is Opened.FromWhatStoodThroughATurnEarlier or Opened.FromASeatMenuThatStoodThroughATurnEarlier)
         {
-            game.Wait(3);
+            if (when == Opened.FromASeatMenuThatStoodThroughATurnEarlier)
+            {
+                game.Wait(0.5);
+                game.Click("Gift");
+                game.WaitFor<GiftStorePopupPresenter>();
+            }
+            game.Wait(when == Opened.FromWhatStoodThroughATurnEarlier ? 3 : 1);
             Assert.False(game.IsMyTurn, "the next turn came before the gift was chosen between turns");
             game.Click(game.WaitFor<GiftProtoPresenter>());
             game.WaitFor<GiftSendPopupPresenter>();
@@ -263,6 +274,9 @@ public sealed class AwayWayBackTests
 
         // From a popup that stood in sight through the turn before, chosen between the two turns.
         FromWhatStoodThroughATurnEarlier,
+
+        // From a seat's menu that stood open through the turn before, Gift pressed in it and the gift chosen between the two turns.
+        FromASeatMenuThatStoodThroughATurnEarlier,
     }
 
     /// <summary>What the player may have open as the turns run out.</summary>

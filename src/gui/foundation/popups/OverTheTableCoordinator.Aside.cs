@@ -179,16 +179,36 @@ public sealed partial class OverTheTableCoordinator
     }
 
     // What the player opens on top of the popup that stands in sight, whose shade takes every other press, they open from it (a
-    // gift's card, chosen in the store). Opened from what they were answering as turns ran out, it is what they answer now: the
-    // next turn keeps them from it as it would have kept them from that one, and once the clock sets them away it stays in sight.
+    // gift's card, chosen in the store); with no popup in sight, from the menu they have open (a seat's Gift). Opened from what
+    // they were answering as turns ran out, it is what they answer now: the next turn keeps them from it as it would have kept
+    // them from that one, and once the clock sets them away it stays in sight.
     private void NoteOpenedFromWhatIsAnswered()
     {
+        if (_menuAnsweredAsTurnRanOut)
+            NoteOpenedFromTheMenuAnswered();
         if (_popups.TopPopup is not { Closed: false } opened || opened == _topInSight || _reopening.Record is not null
             || _topInSight is not { Closed: false, Presenter: not IClosingPopup { IsClosing: true } } from
             || Find(from) is not { State: { AnsweredAsTurnsRanOut: true, Waits: PopupWait.Nothing } } || Find(opened) is not null)
             return;
         RecordOf(opened).Move(Happening.OpenedFromWhatIsAnswered);
     }
+
+    // The menu closes as the press on one of its items opens a popup, in the same pass: a popup that comes first in a later one,
+    // once the menu has gone, was not opened from it.
+    private void NoteOpenedFromTheMenuAnswered()
+    {
+        if (_popups.TopPopup is { Closed: false } opened && opened != _topInSight && _reopening.Record is null
+            && (_steppedAside || _topInSight is null or { Closed: true }) && Find(opened) is null)
+        {
+            RecordOf(opened).Move(Happening.OpenedFromWhatIsAnswered);
+            _menuAnsweredAsTurnRanOut = false;
+        }
+        else if (!MenuOpen())
+            _menuAnsweredAsTurnRanOut = false;
+    }
+
+    // A menu of the table's open, Escape's to put away first: the typing prompt is none.
+    private bool MenuOpen() => !TextPrompt.IsAnyVisible && PlayersOwnOpen(wayBack: false);
 
     // What a popup's class declares, read once for each class: it is asked in every pass of the turn.
     private static readonly Dictionary<Type, bool> TableInReachOf = [];

@@ -85,6 +85,10 @@ public sealed partial class OverTheTableCoordinator(
     // The clock ran out on the turn under way: the move that ends it is not the player's.
     private bool _clockMadeTheMove;
 
+    // A menu of the table's stood open through a turn that ran out, with no move of the player's since: the popup that they open
+    // from it is what they answer.
+    private bool _menuAnsweredAsTurnRanOut;
+
     // One for each popup that is open, or closed for the turn and waiting to open again, in the order they came.
     private readonly List<OverTheTableRecord> _records = [];
     private DecisionDelay _delay;
@@ -184,6 +188,7 @@ public sealed partial class OverTheTableCoordinator(
     {
         for (var i = 0; i < _records.Count && !_clockMadeTheMove; i++)
             _records[i].Move(Happening.MadeAMove);
+        _menuAnsweredAsTurnRanOut &= _clockMadeTheMove;
         TurnOver();
         UpdateWhatStandsOver();
     }
@@ -195,6 +200,9 @@ public sealed partial class OverTheTableCoordinator(
     public void HandleApplicationMessage(SelectionCancelled message)
     {
         _clockMadeTheMove = true;
+        // A menu of the table's (a seat's) in sight, no popup over it: the player was answering that.
+        if (_steppedAside || _topInSight is null or { Closed: true })
+            _menuAnsweredAsTurnRanOut |= MenuOpen();
         if (_steppedAside || _popups.TopPopup is not { Closed: false, Presenter: { } popup } top
             || popup is IClosingPopup { IsClosing: true } || Find(top) is { State.Moment: PopupMoment.CameBack } && !_moment.IsOver)
             return;
