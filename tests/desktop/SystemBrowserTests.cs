@@ -21,6 +21,10 @@ public sealed class SystemBrowserTests : IDisposable
         return script;
     }
 
+    // A loop that holds the opener until the gate is there; it also ends once the test's folder is gone, so that an opener that
+    // the test no longer waits for does not outlive it.
+    private string Waiting(string gate) => $"while [ ! -e '{gate}' ] && [ -d '{_folder}' ]; do sleep 0.05; done";
+
     // The opener's own end is its answer, however long a busy machine takes to start it: only a broken one makes this wait so long.
     private static readonly TimeSpan Patience = TimeSpan.FromMinutes(1);
 
@@ -42,7 +46,7 @@ public sealed class SystemBrowserTests : IDisposable
         var gate = Path.Combine(_folder, "gate");
         try
         {
-            var opener = Opener($"while [ ! -e '{gate}' ]; do sleep 0.05; done; exit 3");
+            var opener = Opener($"{Waiting(gate)}; exit 3");
             Assert.Equal(BrowserAnswer.Yes, await SystemBrowser.Open(Page, opener, TimeSpan.FromSeconds(1)).WaitAsync(Patience));
         }
         finally
@@ -64,7 +68,7 @@ public sealed class SystemBrowserTests : IDisposable
     public async Task The_caller_goes_on_while_the_opener_is_still_at_work()
     {
         var gate = Path.Combine(_folder, "gate");
-        var opener = Opener($"while [ ! -e '{gate}' ]; do sleep 0.05; done");
+        var opener = Opener(Waiting(gate));
 
         var opening = SystemBrowser.Open(Page, opener, TimeSpan.FromSeconds(30));
 
