@@ -18,12 +18,27 @@ using Velloran.Gui.Table.Gifts;
 using Velloran.Gui.Table.Menus;
 using Velloran.Gui.Table.Seats;
 using Velloran.Server.Bots;
+using Velloran.Server.Tests.Fixtures;
 
 namespace Velloran.Scenarios;
 
 // Shortcuts to a hand, for scenarios that are about something else than the way there.
 public sealed partial class Game
 {
+    /// <summary>
+    /// A friend of the player's, a second player on the same server who sits at a table with two bots and whom the player's list
+    /// of friends holds once the game has started again and signed in.
+    /// </summary>
+    internal RawClient FriendSeatedAtATable()
+    {
+        Server.Bots.PerTable = 2;
+        var friend = new RawClient(Server.Address, "friend", Server).SignIn().Connect().QuickSeat(1000);
+        Server.Link(Me, friend.UserId);
+        Restart();
+        SignIn();
+        return friend;
+    }
+
     /// <summary>Whether the player can move now. One who comes back in their own turn is offered no move until the next turn.</summary>
     public bool IsMyTurn =>
         IsReady && Get<MovesService>() is { CanSelect: true } moves && moves.MoveData.Data.AvailableMoves.AvailableMovesFlags != PlayerMove.None;

@@ -18,7 +18,6 @@ using Velloran.Gui.Social.Buddies.Jumps;
 using Velloran.Gui.Table.Places;
 using Velloran.Gui.Table.Menus;
 using Velloran.Gui.Social.Users;
-using Velloran.Server.Tests.Fixtures;
 
 namespace Velloran.Scenarios.Social;
 
@@ -30,11 +29,7 @@ public sealed class BuddiesScenarios
     public void Join_your_friend_names_the_table_of_a_friend_who_is_away_in_his_seat_as_the_one_he_plays_at()
     {
         using var game = Game.InLobby();
-        game.Server.Bots.PerTable = 2;
-        using var friend = new RawClient(game.Server.Address, "friend", game.Server).SignIn().Connect().QuickSeat(1000);
-        game.Server.Link(game.Me, friend.UserId);
-        game.Restart();
-        game.SignIn();
+        using var friend = game.FriendSeatedAtATable();
         game.WaitUntil(() => game.IsReady && game.Get<BuddiesService>().TryGetLocation(friend.UserId, out var at) && at.IsAtTable);
         game.WaitUntil(() => friend.Sync() is not null && friend.Has("game_player_paused"), 120, "the friend's turns run out");
         game.Wait(3);

@@ -1,7 +1,6 @@
 using Velloran.Core.Application.Tables;
 using Velloran.Gui.Social.Buddies.Jumps;
 using Velloran.Gui.Table.BuyIns;
-using Velloran.Server.Tests.Fixtures;
 
 namespace Velloran.Scenarios.Table;
 
@@ -14,11 +13,7 @@ public sealed class AwayFriendStackTests
     public void A_player_who_comes_by_an_away_friend_s_invitation_reads_the_friend_s_stack_as_the_server_has_it()
     {
         using var game = Game.InLobby();
-        game.Server.Bots.PerTable = 2;
-        using var friend = new RawClient(game.Server.Address, "friend", game.Server).SignIn().Connect().QuickSeat(1000);
-        game.Server.Link(game.Me, friend.UserId);
-        game.Restart();
-        game.SignIn();
+        using var friend = game.FriendSeatedAtATable();
         game.SitDown();
         Assert.Equal(friend.Table.Id, game.Server.TableIdOf(game.Me));
         var played = 0;
