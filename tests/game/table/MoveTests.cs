@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text.RegularExpressions;
+using SkiaSharp;
 using Velloran.Core.Application.Moves;
 using Velloran.Core.Application.Tables;
 using Velloran.Core.Model.Tables.Decisions;
@@ -391,6 +392,62 @@ public sealed class MoveTests
             && text.YMax <= bounds.YMax - margin, $"The word {text} stands within {margin} of its box's edge {bounds}");
         var covered = game.TableInSight().Where(thing => thing.Bounds.Overlaps(bounds)).Select(thing => $"{thing.What} at {thing.Bounds}");
         Assert.True(!covered.Any(), $"The word {bounds} covers {string.Join(", ", covered)} at {width}x{height}");
+    }
+
+    // The word of a held press stands in Fold's place as a plate of the bar: its face shades as evenly from top to bottom as
+    // Muck's beside it, with no band across it, its words whole within it, and nothing of it over Muck or Show.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void The_word_of_a_press_held_at_the_showdown_stands_on_an_even_plate_beside_Muck_and_Show(int width, int height)
+    {
+        using var game = Game.Seated();
+        game.Host.Resize(width, height);
+        var panel = game.Host.Find<MovesPresenter>();
+        var moves = game.Get<MovesService>();
+        game.WaitForMyTurn();
+        game.PlayUntil(() => game.IsMyTurn && moves.MoveData.Data.AvailableMoves.ShowAvailable, seconds: 240);
+        game.WaitUntil(() => game.Host.IsShown(panel._showButton.Node), what: "Show comes up");
+        game.Click(game.Host.PointOf(panel._showButton.Node));
+        game.Wait(0.1);
+        var label = game.Host.FindText(game.Text("table.moves.press_again"));
+        Assert.True(game.Host.IsShown(label.Node), "the held press was dropped without a word");
+        var plate = label.Node.Parent!.Rect.ScreenBounds;
+        var (muck, show) = (panel._muckButton.Node.Rect.ScreenBounds, panel._showButton.Node.Rect.ScreenBounds);
+        game.Screenshot($"moves/press-again-plate-{width}x{height}");
+
+        var text = label.Node.Rect.ScreenBounds;
+        Assert.True(!label.IsTruncated && label.DrawnFontSize == label.FontSize && label.LineCount <= 2
+            && text.X >= plate.X && text.XMax <= plate.XMax && text.Y >= plate.Y && text.YMax <= plate.YMax,
+            $"The word reads \"{label.PlainText}\" on {label.LineCount} lines at {label.DrawnFontSize} of {label.FontSize}, "
+            + $"{text} in {plate}");
+        Assert.False(plate.Overlaps(muck) || plate.Overlaps(show), $"The word's plate {plate} lies over Muck {muck} or Show {show}");
+
+        using var picture = game.Host.Render();
+        var (word, beside) = (Shading(picture, plate), Shading(picture, muck));
+        Assert.True(word.Step <= beside.Step + 2 && Math.Abs(word.Fall) <= Math.Abs(beside.Fall) + 4,
+            $"The word's plate shades by {word.Fall:0.0} with a step of {word.Step:0.0} between rows, Muck's by {beside.Fall:0.0} "
+            + $"with {beside.Step:0.0} at {width}x{height}");
+    }
+
+    // How a plate's face changes from its upper to its lower part, read in a strip inside its left edge, clear of its words and
+    // its rounded corners: the largest change between rows two pixels apart, and the change from the upper to the lower fifth.
+    private static (float Step, float Fall) Shading(SKBitmap picture, Rect box)
+    {
+        var (left, right) = ((int)(box.X + box.Width * 0.02f) + 2, (int)(box.X + box.Width * 0.05f) + 2);
+        float Row(int y)
+        {
+            var sum = 0f;
+            for (var x = left; x <= right; x++)
+            {
+                var pixel = picture.GetPixel(x, picture.Height - 1 - y);
+                sum += (pixel.Red + pixel.Green + pixel.Blue) / 3f;
+            }
+            return sum / (right - left + 1);
+        }
+        var (bottom, top) = ((int)(box.Y + box.Height * 0.2f), (int)(box.Y + box.Height * 0.8f));
+        var step = Enumerable.Range(bottom, top - bottom - 1).Max(y => Math.Abs(Row(y + 2) - Row(y)));
+        return (step, Row(top) - Row(bottom));
     }
 
     // A press held in the choice's first moment costs the player nothing but that press: the choice lights up once the moment is

@@ -90,10 +90,13 @@ internal static class MovesView
 
     // Beside Show and Muck, in the place of Fold, which the choice leaves empty: a press that the choice held in its first moment
     // is told, not lost without a word, and the word lies over nothing of the table (over the moves it would cover a seat at a
-    // full table).
+    // full table). It stands on a plate of the bar's own height in the quiet tone, shaded evenly as the moves beside it are, and
+    // its smaller, softer letters read as a word rather than a move.
     private static Node PressAgain(out BasePokerView view) =>
-        Make.Row(0, Kit.Text("table.moves.press_again", Style.Body.Bold.Sized(24).Centered.Wrapped).Width(ButtonWidth - 40))
-            .AlignItems(Align.Center).Named("PressAgain").Padding(Insets.Symmetric(20, 0)).Background(Surfaces.Popup).NoHits()
+        Make.Row(0, Kit.Text("table.moves.press_again", Style.Body.Bold.Sized(24).Centered.Wrapped.In(Theme.SoftText))
+                .Width(ButtonWidth - 40))
+            .AlignItems(Align.Center).Named("PressAgain").Padding(Insets.Symmetric(20, 0))
+            .Background(Surfaces.Plate(Tone.Quiet, height: ButtonHeight)).NoHits()
             .Floating().At(Align.BottomRight, -(Margin + 2 * (ButtonWidth + Theme.Gap)), Margin).Size(ButtonWidth, ButtonHeight)
             .View(out view).Hidden();
 
