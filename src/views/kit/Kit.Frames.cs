@@ -47,7 +47,7 @@ public static partial class Kit
             .Dock(Align.Top, 112).With(new ToastClearance());
 
     private static Node WindowPanel(ReadOnlySpan<Node> content) =>
-        Make.Column(24, content).Named("Window").Padding(new Insets(48, 32, 48, 48)).Background(Surfaces.Popup);
+        Make.Column(24, content).Named("Window").Padding(new Insets(48, 32, 48, 48)).PopupSurface();
 
     private static Node Centre(Node window) =>
         Make.Box("Popup", window.Plays(Motions.PopIn).With(new SoundPlayerAuto { _clip = KitSounds.Open }));

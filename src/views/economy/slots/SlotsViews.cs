@@ -336,7 +336,7 @@ internal sealed class SlotsViews : ViewList
         // The open list stands where the bet button was, which it hides: above the button it left an empty gap in its place.
         var panel = Make.Box("List", list,
                 Make.Image(Shapes.Rounded(14, 3), Theme.Gold).Named("Line").NoHits().Size(252, BetHeight))
-            .Floating().Size(276, 3 * BetHeight + 16).At(Align.Bottom, 0, 0).Background(Surfaces.Popup).Hidden();
+            .Floating().Size(276, 3 * BetHeight + 16).At(Align.Bottom, 0, 0).PopupSurface().Hidden();
         slider._showAnimation = new AnimationClip("slots-bets-show", 0.18f).Show(panel, 0).Fade(Ease.Out, panel)
             .Scale(Curve.Between(0.92f, 1), panel);
         slider._hideAnimation = new AnimationClip("slots-bets-hide", 0.12f).Fade(Curve.Between(1, 0), panel).Show(panel, 0, 1);
@@ -363,7 +363,7 @@ internal sealed class SlotsViews : ViewList
         var heading = Kit.Row(Kit.Text("slots.rules.line", Style.Caption).Width(200), Kit.Text("slots.rules.bet", Style.Caption.Centered)
             .Width(120), Kit.Text("slots.rules.doubled", Style.Caption.Centered).Width(120));
         var panel = Kit.Column([Kit.Heading("slots.rules.title"), heading, .. rows]).Named("RulesTable").Padding(32)
-            .Background(Surfaces.Popup).Floating().Width(560).FitHeight().At(Align.Center).View(out popup._betTableHintView).Hidden();
+            .PopupSurface().Floating().Width(560).FitHeight().At(Align.Center).View(out popup._betTableHintView).Hidden();
         table._panel = popup._betTableHintView;
         return panel.With(table);
     }

@@ -34,7 +34,7 @@ internal static class LoadingScreenView
                 Kit.Actions(
                     Kit.Button("apploader.report.cancel", Tone.Quiet, out var keep),
                     Kit.Button("apploader.report.send", Tone.Go, out var send)))
-            .Named("ReportQuestion").Padding(new Insets(32, 32, 32, 32)).Background(Surfaces.Popup).Width(440).FitHeight()
+            .Named("ReportQuestion").Padding(new Insets(32, 32, 32, 32)).PopupSurface().Width(440).FitHeight()
             .At(Align.BottomRight, -32, 112).View(out screen._reportQuestion).Hidden();
         (screen._keepLogButton, screen._confirmSendLogButton) = (keep, send);
         return node;

@@ -128,7 +128,7 @@ internal static class StartupPanelViews
             .Of(new ReloadPresenter { _reloadHint = hint, _resetButtonPresenter = retry });
 
     private static Node Panel(params ReadOnlySpan<Node> content) =>
-        Make.Column(24, content).Padding(new Insets(48, 40, 48, 48)).Background(Surfaces.Popup).Loops(Motions.PopIn).Hidden();
+        Make.Column(24, content).Padding(new Insets(48, 40, 48, 48)).PopupSurface().Loops(Motions.PopIn).Hidden();
 
     private static Node Of(this Node panel, StartupPanel presenter) =>
         panel.Named(presenter.GetType().Name).View(out presenter._panelView).With(presenter);

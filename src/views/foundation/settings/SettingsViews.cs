@@ -72,7 +72,7 @@ internal sealed class SettingsViews : ViewList
                 Kit.Actions(
                     Kit.Button("help.title", Tone.Quiet, out var help, ButtonSize.Small, Glyphs.Help),
                     Kit.Button("gestures.title", Tone.Quiet, out var gestures, ButtonSize.Small)))
-            .Named("Panel").Padding(32).Background(Surfaces.Popup).With(block);
+            .Named("Panel").Padding(32).PopupSurface().With(block);
         // In the player's turn it dims nothing: the cards, the pot and the turn's ring stay in sight beside the panel.
         var scrim = Kit.Scrim().With(new SingleTapGestureSensor()).With(new DimsNothingInTheTurn()).Out(out SingleTapGestureSensor outside);
         outside._forcedOverlay = [scrim];

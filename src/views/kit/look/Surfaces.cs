@@ -11,8 +11,20 @@ public static class Surfaces
 
     public static Sprite Panel => Of(new("panel", Theme.PanelTop, Theme.PanelBottom, Theme.Line, Theme.PanelRadius, 320, Shadow: 8));
 
-    public static Sprite Popup =>
-        Of(new("popup", Color.Hex(0x25324B), Theme.PanelBottom, Color.Hex(0x41516F), Theme.PopupRadius, 480, Shadow: 24));
+    /// <summary>The face of a popup, for <c>Background</c>; a box on it takes <see cref="PopupSurface"/> to stay even when short.</summary>
+    public static Sprite Popup => PopupOf(480);
+
+    /// <summary>
+    /// The face of a popup for a box of the given height. The tall slab keeps its top and bottom pieces whole, and on a box shorter
+    /// than the two of them they would meet halfway with the light end of the shading above the dark end; such a box gets the
+    /// slab baked for its own height, shaded evenly from top to bottom.
+    /// </summary>
+    public static Sprite PopupOf(float height) =>
+        Of(new("popup", Color.Hex(0x25324B), Theme.PanelBottom, Color.Hex(0x41516F), Theme.PopupRadius,
+            height >= 2 * PopupPieces ? 480 : Math.Max(2, 2 * (int)MathF.Ceiling(height / 2)), Shadow: 24));
+
+    // The top and bottom pieces of the tall popup slab, each as tall as its rounding and its shadow.
+    private const int PopupPieces = Theme.PopupRadius + 2 * 24;
 
     /// <summary>A row or a group on a panel.</summary>
     public static Sprite Card =>
@@ -41,6 +53,12 @@ public static class Surfaces
     /// <summary>A large face that darkens towards its lower right corner.</summary>
     public static Sprite Tile(Tone tone) =>
         Of(new("tile", Color.Lerp(tone.Top, tone.Bottom, tone == Tone.Gold ? 1 : 0.4f), tone.Deep, Rim, Theme.PanelRadius, 320, 8, true));
+
+    extension(Node node)
+    {
+        /// <summary>The popup's face behind the node, baked again for its height where it is short.</summary>
+        public Node PopupSurface() => node.Background(Popup).With(new EvenPopup());
+    }
 
     private static Sprite Of(Slab slab) => Slabs.GetOrAdd(slab, static slab => slab.ToSprite());
 
@@ -87,6 +105,16 @@ public static class Surfaces
             const float inset = OutlineWidth / 2;
             using var stroke = new SKPaint { Color = Outline, IsAntialias = true, IsStroke = true, StrokeWidth = OutlineWidth };
             canvas.DrawRoundRect(SKRect.Inflate(box, -inset, -inset), Radius - inset, Radius - inset, stroke);
+        }
+    }
+
+    // Keeps the popup's face on its box as evenly shaded as the box's height asks.
+    private sealed class EvenPopup : Component
+    {
+        protected override void OnRectResized()
+        {
+            if (Node.Get<Image>() is { } image && image.Sprite?.Name == "popup")
+                image.Sprite = PopupOf(Node.Rect.Height);
         }
     }
 }

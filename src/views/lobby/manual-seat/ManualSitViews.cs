@@ -133,7 +133,7 @@ internal sealed class ManualSitViews : ViewList
         // As tall as its rows: each takes its height and one spacing, and the window adds one spacing under the header.
         var list = Kit.List(menu).Fill(new Insets(16, 72 + 4, 0, 0));
         menu._elementsLayer = menu._carouselScrollRect.Viewport.Node.Require<PresenterLayer>();
-        var window = Make.Box("Window", header, list).Background(Surfaces.Popup).Floating().At(Align.TopLeft, 48 + SideWidth + 16, 0)
+        var window = Make.Box("Window", header, list).PopupSurface().Floating().At(Align.TopLeft, 48 + SideWidth + 16, 0)
             .Size(520, 600);
         var border = Make.Box("Border", window).Floating().Fill(new Insets(Top: 220, Bottom: 48));
         (view._window, view._header, view._border, view._anchorContainer) = (window, header, border, anchor);

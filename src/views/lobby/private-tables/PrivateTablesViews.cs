@@ -131,7 +131,7 @@ internal sealed class PrivateTablesViews : ViewList
         var panel = Kit.Column(
                 Kit.Row(Kit.Caption("private_tables.seats").Flex(), Kit.IconButton(Glyphs.Close, out _, size: 48).Out(out ButtonView back)),
                 Kit.DynamicTabs(out settings._localizedDynamicRadioGroup))
-            .Named("Seats").Padding(24).Background(Surfaces.Popup).Floating().At(Align.BottomRight, 0, 84).Width(720).FitHeight()
+            .Named("Seats").Padding(24).PopupSurface().Floating().At(Align.BottomRight, 0, 84).Width(720).FitHeight()
             .View(out var panelView).Hidden();
         (settings._settingsButton, settings._backCloseButton) = (openButton, back);
         settings._activatedComponents = panel.Add(new ActivatableCompositeView { _views = [panelView] });

@@ -225,7 +225,7 @@ internal sealed class SmartSitViews : ViewList
         var hint = Make.Column(12,
                 Kit.Text(hintKey, Style.Body.Wrapped).Width(420),
                 Kit.TextButton("smartsit.hint.close", out var close).Out(out ButtonView closeView))
-            .Named("Hint").Padding(24).Background(Surfaces.Popup).Floating().At(Align.Bottom, 0, 72).FitHeight().Width(468)
+            .Named("Hint").Padding(24).PopupSurface().Floating().At(Align.Bottom, 0, 72).FitHeight().Width(468)
             .View(out presenter._hintView).Hidden();
         var shadow = Make.Image(null, Theme.Night.WithAlpha(0.5f)).Named("Shade").NoHits().Floating().Fill(-2000)
             .View(out presenter._hintShadowView).Hidden();

@@ -117,7 +117,7 @@ internal sealed class LobbyScreenViews : ViewList
                         Kit.Text("lobby.tutorial.title", Style.Title.Centered),
                         Kit.Paragraph("lobby.tutorial.text"),
                         Kit.Close(out var close))
-                    .Padding(new Insets(56, 32, 56, 48)).Background(Surfaces.Popup).NoHits().Width(800).FitHeight()
+                    .Padding(new Insets(56, 32, 56, 48)).PopupSurface().NoHits().Width(800).FitHeight()
                     .At(Align.Bottom, 0, FooterHeight + 72),
                 // The card may wait on a newcomer for as long as the lobby is left open: it beckons now and then, and rests between.
                 Kit.Icon(Glyphs.Down, 72, Theme.Gold).At(Align.Bottom, 0, FooterHeight - 24).Loops(Motions.BeckonBlink),

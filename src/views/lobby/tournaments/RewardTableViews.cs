@@ -49,7 +49,7 @@ internal sealed class RewardTableViews : ViewList
             .. table._setsPresenter.Select(row => row.Row.Node),
             .. table._achievementsPresenters.Select(row => row.Row.Node),
         ];
-        var window = Make.Column(16, rows).Named("Window").Padding(32).Background(Surfaces.Popup).Width(560).FitHeight()
+        var window = Make.Column(16, rows).Named("Window").Padding(32).PopupSurface().Width(560).FitHeight()
             .At(Align.Center);
         var around = Kit.ClosingScrim(out var background);
         table._backgroundClicker = background;

@@ -98,7 +98,7 @@ internal static class GiftSendView
                         Kit.Text("gift_send_popup.message.empty", out var empty, Style.Paragraph.Muted))
                     .Named("Note").AlignItems(Align.Center).MinSize(0, 180).Clickable(out var edit),
                 Kit.Actions(Kit.Button("kit.ok", Tone.Go, out var done)))
-            .Padding(40).Background(Surfaces.Popup).Width(800).FitHeight().Loops(Motions.PopIn);
+            .Padding(40).PopupSurface().Width(800).FitHeight().Loops(Motions.PopIn);
         (card._title, card._emptyMessage, card._openKeyboardButton, card._backCloseButton) = (title, empty, edit, done._buttonView);
         return Make.Box("Message", Kit.Scrim(), window).View(out card._rootView).With(card).Hidden();
     }

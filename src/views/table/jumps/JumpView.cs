@@ -48,7 +48,7 @@ internal static class JumpView
                 Kit.Text("gameControls_jump.blinds", Style.Caption.Centered).Dock(Align.Top, 72),
                 Make.Box("Window", Make.Image(Surfaces.Well()).NoHits().Size(320, LineHeight), lines)
                     .Fill(new Insets(0, 64, 0, 24)).Clip())
-            .Background(Surfaces.Popup).NoHits().Size(380, 3 * LineHeight + 88).At(Align.Left, 64).With(menu);
+            .PopupSurface().NoHits().Size(380, 3 * LineHeight + 88).At(Align.Left, 64).With(menu);
 
         static Node Line(out Label label) => Kit.Plain("", Style.Title.Centered).Height(LineHeight).Out(out label);
     }

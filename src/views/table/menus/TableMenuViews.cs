@@ -102,7 +102,7 @@ internal sealed class TableMenuViews : ViewList
             .At(Align.BottomRight, -MovesView.Margin, MovesView.Margin).Hidden();
 
     private static Node Dropdown(params ReadOnlySpan<Node> entries) =>
-        Make.Column(4, entries).Named("Entries").Padding(12).Background(Surfaces.Popup).Width(400).FitHeight().Loops(Motions.PopIn);
+        Make.Column(4, entries).Named("Entries").Padding(12).PopupSurface().Width(400).FitHeight().Loops(Motions.PopIn);
 
     private static Node Entry(Sprite icon, string key, out ButtonPresenterAbstract button)
     {

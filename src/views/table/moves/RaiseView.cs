@@ -44,7 +44,7 @@ internal static class RaiseView
                 Kit.CenteredRow(Kit.Amount(out var amount, Style.Amount.Sized(36))).Height(44),
                 Make.Box("Scale", Track(out control._slider), Markers(control)).Height(TrackHeight + 2 * TrackMargin),
                 steps)
-            .Padding(Padding).Background(Surfaces.Popup).Width(Width).FitHeight()
+            .Padding(Padding).PopupSurface().Width(Width).FitHeight()
             .At(Middle);
         control._currencyPresenter = amount;
         return Make.Box("Raise", panel.Named("Panel").Loops(Motions.PopIn).View(out control._mainView).Hidden()).With(control);

@@ -112,7 +112,7 @@ internal sealed class SeatMenuViews : ViewList
 
     private static Node Menu(Align side, out SeatMenuMotion motion, float padding, params ReadOnlySpan<Node> content)
     {
-        var panel = Make.Column(12, content).Named("Panel").Padding(padding).Background(Surfaces.Popup).FitWidth().FitHeight().At(side)
+        var panel = Make.Column(12, content).Named("Panel").Padding(padding).PopupSurface().FitWidth().FitHeight().At(side)
             .Animator(out var animator);
         var inside = panel.Add(new PressDetectorRect { _role = PressDetectorRect.Role.Ignore });
         motion = new SeatMenuMotion

@@ -1,0 +1,30 @@
+using Velloran.Views;
+
+namespace Velloran.Gui.Tests.Foundation.Surfaces;
+
+public sealed class PopupSurfaceTests
+{
+    // A popup's face shades evenly from its top to its bottom at any height. A box shorter than the tall face's fixed top and
+    // bottom pieces once showed the light end of the shading above the dark end with a band between; it now changes from row to
+    // row by no more than a tall popup beside it does, and still runs from the light end to the dark one.
+    [Theory]
+    [InlineData(64)]
+    [InlineData(100)]
+    [InlineData(128)]
+    [InlineData(151)]
+    public void A_short_popup_s_face_shades_as_evenly_as_a_tall_one_s(int height)
+    {
+        using var rig = new GuiRig();
+        var low = Make.Box("Short").PopupSurface().Floating().At(Align.Left, 100, 0).Size(400, height);
+        var tall = Make.Box("Tall").PopupSurface().Floating().At(Align.Right, -100, 0).Size(400, 600);
+        rig.Show(low, tall);
+        rig.Host.Advance(0.5f);
+        rig.Host.Screenshot($"surfaces/popup-{height}");
+
+        using var picture = rig.Host.Render();
+        var (face, beside) = (FaceShading.Of(picture, low.Rect.ScreenBounds), FaceShading.Of(picture, tall.Rect.ScreenBounds));
+        Assert.True(face.Step <= beside.Step + 2 && face.Fall <= -8,
+            $"The popup {height} tall shades by {face.Fall:0.0} with a step of {face.Step:0.0} between rows, the tall one by "
+            + $"{beside.Fall:0.0} with {beside.Step:0.0}");
+    }
+}
