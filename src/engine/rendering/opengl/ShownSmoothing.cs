@@ -8,15 +8,15 @@ namespace Velloran.Engine.Rendering.OpenGl;
 /// </summary>
 internal static class ShownSmoothing
 {
-    // Coordinates are the picture's pixels; the picture is read to the nearest pixel, and past its edge as its edge. Each
-    // neighbour is read through a copy of the picture moved by a pixel, at the place of the pixel drawn: a place handed on as it
-    // comes is worked out once for each corner of what is drawn, where one worked out in the program is paid at every pixel.
+    // Coordinates are the picture's pixels; the picture is read to the nearest pixel, and past its edge as its edge.
     private const string Source = $$"""
-        uniform shader image, left, right, below, above;
+        uniform shader image;
         {{PicturePass.SmoothingOfAPixel}}
         half4 main(float2 place) {
-            return half4(smoothed(float4(image.eval(place)), float4(left.eval(place)), float4(right.eval(place)),
-                float4(below.eval(place)), float4(above.eval(place))));
+            float2 pixel = floor(place) + 0.5;
+            return half4(smoothed(float4(image.eval(pixel)), float4(image.eval(pixel - float2(1, 0))),
+                float4(image.eval(pixel + float2(1, 0))), float4(image.eval(pixel - float2(0, 1))),
+                float4(image.eval(pixel + float2(0, 1)))));
         }
         """;
 
@@ -33,23 +33,8 @@ internal static class ShownSmoothing
             ?? throw new InvalidOperationException($"The smoothing of shown pictures does not compile: {errors}");
         var (x, y) = (area.Width / source.Width, area.Height / source.Height);
         var place = SKMatrix.CreateScaleTranslation(x, y, area.Left - source.Left * x, area.Top - source.Top * y);
-        using var picture = Moved(image, 0, 0);
-        using var left = Moved(image, -1, 0);
-        using var right = Moved(image, 1, 0);
-        using var below = Moved(image, 0, -1);
-        using var above = Moved(image, 0, 1);
-        var children = new SKRuntimeEffectChildren(_effect)
-        {
-            ["image"] = picture,
-            ["left"] = left,
-            ["right"] = right,
-            ["below"] = below,
-            ["above"] = above,
-        };
+        using var picture = image.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, Nearest);
+        var children = new SKRuntimeEffectChildren(_effect) { ["image"] = picture };
         return _effect.ToShader(new SKRuntimeEffectUniforms(_effect), children, place);
     }
-
-    // The picture as read at a place so many pixels from the one asked for.
-    private static SKShader Moved(SKImage image, int x, int y) => image.ToShader(
-        SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, Nearest, SKMatrix.CreateTranslation(-x, -y));
 }
