@@ -12,19 +12,20 @@ public static class Surfaces
     public static Sprite Panel => Of(new("panel", Theme.PanelTop, Theme.PanelBottom, Theme.Line, Theme.PanelRadius, 320, Shadow: 8));
 
     /// <summary>The face of a popup, for <c>Background</c>; a box on it takes <see cref="PopupSurface"/> to stay even when short.</summary>
-    public static Sprite Popup => PopupOf(480);
+    public static Sprite Popup => PopupOf(TallPopup);
 
     /// <summary>
-    /// The face of a popup for a box of the given height. The tall slab keeps its top and bottom pieces whole, and on a box shorter
-    /// than the two of them they would meet halfway with the light end of the shading above the dark end; such a box gets the
-    /// slab baked for its own height, shaded evenly from top to bottom.
+    /// The face of a popup for a box of the given height. The tall slab keeps its top and bottom pieces whole and stretches its
+    /// middle: on a box shorter than the slab the middle's shading is squeezed into a steep band, and on one shorter than the two
+    /// pieces they meet halfway with the light end above the dark end; such a box gets the slab baked for its own height, shaded
+    /// evenly from top to bottom.
     /// </summary>
     public static Sprite PopupOf(float height) =>
         Of(new("popup", Color.Hex(0x25324B), Theme.PanelBottom, Color.Hex(0x41516F), Theme.PopupRadius,
-            height >= 2 * PopupPieces ? 480 : Math.Max(2, 2 * (int)MathF.Ceiling(height / 2)), Shadow: 24));
+            height >= TallPopup ? TallPopup : Math.Max(2, 2 * (int)MathF.Ceiling(height / 2)), Shadow: 24));
 
-    // The top and bottom pieces of the tall popup slab, each as tall as its rounding and its shadow.
-    private const int PopupPieces = Theme.PopupRadius + 2 * 24;
+    // The height of the popup slab that taller boxes stretch.
+    private const int TallPopup = 480;
 
     /// <summary>A row or a group on a panel.</summary>
     public static Sprite Card =>

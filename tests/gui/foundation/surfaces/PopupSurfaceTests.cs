@@ -5,13 +5,18 @@ namespace Velloran.Gui.Tests.Foundation.Surfaces;
 public sealed class PopupSurfaceTests
 {
     // A popup's face shades evenly from its top to its bottom at any height. A box shorter than the tall face's fixed top and
-    // bottom pieces once showed the light end of the shading above the dark end with a band between; it now changes from row to
-    // row by no more than a tall popup beside it does, and still runs from the light end to the dark one.
+    // bottom pieces once showed the light end of the shading above the dark end with a band between, and one a little taller
+    // the shading of the face's middle squeezed into a steep band; it now changes from row to row by no more than a tall popup
+    // beside it does, and still runs from the light end to the dark one.
     [Theory]
     [InlineData(64)]
     [InlineData(100)]
     [InlineData(128)]
     [InlineData(151)]
+    [InlineData(160)]
+    [InlineData(177)]
+    [InlineData(230)]
+    [InlineData(400)]
     public void A_short_popup_s_face_shades_as_evenly_as_a_tall_one_s(int height)
     {
         using var rig = new GuiRig();
@@ -23,7 +28,7 @@ public sealed class PopupSurfaceTests
 
         using var picture = rig.Host.Render();
         var (face, beside) = (FaceShading.Of(picture, low.Rect.ScreenBounds), FaceShading.Of(picture, tall.Rect.ScreenBounds));
-        Assert.True(face.Step <= beside.Step + 2 && face.Fall <= -8,
+        Assert.True(face.Step <= beside.Step + 1 && face.Fall <= -8,
             $"The popup {height} tall shades by {face.Fall:0.0} with a step of {face.Step:0.0} between rows, the tall one by "
             + $"{beside.Fall:0.0} with {beside.Step:0.0}");
     }
