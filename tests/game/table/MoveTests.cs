@@ -424,30 +424,12 @@ public sealed class MoveTests
         Assert.False(plate.Overlaps(muck) || plate.Overlaps(show), $"The word's plate {plate} lies over Muck {muck} or Show {show}");
 
         using var picture = game.Host.Render();
-        var (word, beside) = (Shading(picture, plate), Shading(picture, muck));
+        // Read in a strip inside the left edge, clear of the words, between the upper and lower fifths.
+        var (word, beside) = (FaceShading.Of(picture, plate, from: 0.03f, to: 0.06f, rim: 0.2f),
+            FaceShading.Of(picture, muck, from: 0.03f, to: 0.06f, rim: 0.2f));
         Assert.True(word.Step <= beside.Step + 2 && Math.Abs(word.Fall) <= Math.Abs(beside.Fall) + 4,
             $"The word's plate shades by {word.Fall:0.0} with a step of {word.Step:0.0} between rows, Muck's by {beside.Fall:0.0} "
             + $"with {beside.Step:0.0} at {width}x{height}");
-    }
-
-    // How a plate's face changes from its upper to its lower part, read in a strip inside its left edge, clear of its words and
-    // its rounded corners: the largest change between rows two pixels apart, and the change from the upper to the lower fifth.
-    private static (float Step, float Fall) Shading(SKBitmap picture, Rect box)
-    {
-        var (left, right) = ((int)(box.X + box.Width * 0.02f) + 2, (int)(box.X + box.Width * 0.05f) + 2);
-        float Row(int y)
-        {
-            var sum = 0f;
-            for (var x = left; x <= right; x++)
-            {
-                var pixel = picture.GetPixel(x, picture.Height - 1 - y);
-                sum += (pixel.Red + pixel.Green + pixel.Blue) / 3f;
-            }
-            return sum / (right - left + 1);
-        }
-        var (bottom, top) = ((int)(box.Y + box.Height * 0.2f), (int)(box.Y + box.Height * 0.8f));
-        var step = Enumerable.Range(bottom, top - bottom - 1).Max(y => Math.Abs(Row(y + 2) - Row(y)));
-        return (step, Row(top) - Row(bottom));
     }
 
     // A press held in the choice's first moment costs the player nothing but that press: the choice lights up once the moment is

@@ -32,4 +32,25 @@ public sealed class PopupSurfaceTests
             $"The popup {height} tall shades by {face.Fall:0.0} with a step of {face.Step:0.0} between rows, the tall one by "
             + $"{beside.Fall:0.0} with {beside.Step:0.0}");
     }
+
+    // A box that is laid out anew at another height, as a popup whose rows change or a window resized, takes the face for the
+    // height it now has, each way.
+    [Fact]
+    public void A_popup_resized_each_way_takes_the_face_of_its_new_height()
+    {
+        using var rig = new GuiRig();
+        var box = Make.Box("Resized").PopupSurface().Floating().At(Align.Left, 100, 0).Size(400, 600);
+        var tall = Make.Box("Tall").PopupSurface().Floating().At(Align.Right, -100, 0).Size(400, 600);
+        rig.Show(box, tall);
+        foreach (var height in new[] { 160, 600, 100 })
+        {
+            box.Size(400, height);
+            rig.Host.Advance(0.5f);
+            using var picture = rig.Host.Render();
+            var (face, beside) = (FaceShading.Of(picture, box.Rect.ScreenBounds), FaceShading.Of(picture, tall.Rect.ScreenBounds));
+            Assert.True(face.Step <= beside.Step + 1 && face.Fall <= -8,
+                $"Resized to {height}, the popup shades by {face.Fall:0.0} with a step of {face.Step:0.0} between rows, the tall one "
+                + $"by {beside.Fall:0.0} with {beside.Step:0.0}");
+        }
+    }
 }
