@@ -150,32 +150,39 @@ public sealed partial class Game
     /// What a player reads at the table, each with its bounds on the screen: every seat's plate, cards and move, every pile of
     /// chips with its amount, and the dealer's button.
     /// </summary>
-    public List<(string What, Rect Bounds)> TableInSight()
+    public List<(string What, Rect Bounds)> TableInSight() =>
+        [.. TableInSightParts().Select(thing => (thing.What, thing.Part.Rect.ScreenBounds))];
+
+    /// <summary>
+    /// The nodes of <see cref="TableInSight"/>, for a reading of the pixels that each covers itself: a seat's cards are fanned,
+    /// and the upright box round one takes in the felt and the figure beside its turned corners.
+    /// </summary>
+    public List<(string What, Node Part)> TableInSightParts()
     {
-        var seen = new List<(string What, Rect Bounds)>();
+        var seen = new List<(string What, Node Part)>();
         var seats = Stage.FindAll<PlayerAvatarPresenter>().Where(seat => seat.IsInitialized && Host.IsShown(seat.Node)).ToList();
         foreach (var seat in seats)
         {
             var who = seat.NameLabel.GetText();
-            seen.Add(($"the plate of {who}", seat.Node.Tree().First(node => node.Name == "Plate").Rect.ScreenBounds));
-            seen.AddRange(seat._header._headersRoot.Node.Tree().Skip(1).Where(Host.IsShown).Select(pill => ($"the move of {who}", pill.Rect.ScreenBounds)));
+            seen.Add(($"the plate of {who}", seat.Node.Tree().First(node => node.Name == "Plate")));
+            seen.AddRange(seat._header._headersRoot.Node.Tree().Skip(1).Where(Host.IsShown).Select(pill => ($"the move of {who}", pill)));
         }
         foreach (var card in ShownCards)
         {
             var holder = seats.FirstOrDefault(seat => card.Node.IsWithin(seat.Node));
-            seen.Add((holder is null ? "a card on the board" : $"a card of {holder.NameLabel.GetText()}", card.Node.Rect.ScreenBounds));
+            seen.Add((holder is null ? "a card on the board" : $"a card of {holder.NameLabel.GetText()}", card.Node));
         }
         foreach (var pile in Stage.FindAll<ChipsPilePresenter>().Where(pile => Host.IsShown(pile.Node)))
         {
             if (pile._view is not ChipsLabelView { IsVisible: true } label)
                 continue;
             var parts = new Node?[] { label._chipIcon.Node, label._backing?.Node, label._countLabel.Node };
-            seen.AddRange(parts.OfType<Node>().Where(Host.IsShown).Select(part => ($"the pile of {pile.CurrentAmount} at {pile.Node.Path}", part.Rect.ScreenBounds)));
+            seen.AddRange(parts.OfType<Node>().Where(Host.IsShown).Select(part => ($"the pile of {pile.CurrentAmount} at {pile.Node.Path}", part)));
         }
         foreach (var button in Stage.FindAll<DealerChipPresenter>().Where(button => Host.IsShown(button._view.Node)))
         {
             var holder = seats.FirstOrDefault(seat => button.Node.IsWithin(seat.Node));
-            seen.Add((holder is null ? "the dealer's button" : $"the dealer's button of {holder.NameLabel.GetText()}", button._view.Node.Rect.ScreenBounds));
+            seen.Add((holder is null ? "the dealer's button" : $"the dealer's button of {holder.NameLabel.GetText()}", button._view.Node));
         }
         return seen;
     }

@@ -6,6 +6,7 @@ using Velloran.Core.Model;
 using Velloran.Core.Model.Tables.Effects;
 using Velloran.Engine.Graphics;
 using Velloran.Engine.Rendering;
+using Velloran.Engine.Ui;
 using Velloran.Gui.Avatars;
 using Velloran.Gui.Foundation.Settings;
 using Velloran.Gui.Table.Chips;
@@ -34,11 +35,12 @@ public sealed class SeatSightScenarios
             game.WaitForMyTurn();
             game.Wait(0.6);
             game.Screenshot($"table/figures-{tableGroup}-{width}x{height}-{turn}");
-            var things = game.TableInSight();
+            var things = game.TableInSightParts();
             using var seen = game.Host.Render();
             using var bare = RenderWithout(game, Figures().Select(figure => figure.Node.Require<CameraView>()));
-            var covered = things.Select(thing => (thing, pixels: Differing(seen, bare, Inside(thing.Bounds, 4), out _)))
-                .Where(found => found.pixels > 0).Select(found => $"{found.thing.What} at {found.thing.Bounds} ({found.pixels} pixels)");
+            var covered = things.Select(thing => (thing, pixels: Differing(seen, bare, thing.Part, 4, out _)))
+                .Where(found => found.pixels > 0)
+                .Select(found => $"{found.thing.What} at {found.thing.Part.Rect.ScreenBounds} ({found.pixels} pixels)");
             Assert.True(!covered.Any(), $"In turn {turn} the figures cover {string.Join(", ", covered)}");
             game.Click("CheckCall");
         }
@@ -120,7 +122,9 @@ public sealed class SeatSightScenarios
             if (FigureOf(seat) is not { } figure)
                 continue;
             var face = FaceOf(game, figure, cards);
-            var covered = face.Count(pixel => hand.Any(card => card.Contains(new Vector2(pixel.X, height - 1 - pixel.Y))));
+            // Within a card itself, fanned as the hand is, not the upright box round it.
+            var covered = face.Count(pixel =>
+                cards.Any(card => card.Rect.ContainsScreenPoint(new(pixel.X + 0.5f, height - 0.5f - pixel.Y))));
             Assert.True(face.Count > 100, $"The face of {who} is not in its picture {figure.Node.Rect.ScreenBounds}");
             if (covered > face.Count / 20)
                 seen.Add($"the open cards of {who} cover {covered} of the {face.Count} pixels of the face");
@@ -224,14 +228,42 @@ public sealed class SeatSightScenarios
     }
 
     /// <summary>How many pixels of the area differ between the pictures, and which.</summary>
-    private static int Differing(SKBitmap a, SKBitmap b, Rect area, out List<(int X, int Y)> pixels)
+    private static int Differing(SKBitmap a, SKBitmap b, Rect area, out List<(int X, int Y)> pixels) =>
+        Differing(a, b, area, _ => true, out pixels);
+
+    /// <summary>
+    /// How many pixels differ where the part itself is drawn, <paramref name="by"/> screen pixels inside its edges, and which:
+    /// within its own rectangle, turned as a seat's fanned cards are, and within the round of its corners where it is a slab with
+    /// a rim, as a plate or a move; not the felt or the figure that show beside a turned card's corners in the upright box round
+    /// it, or through a plate's rounded corner.
+    /// </summary>
+    private static int Differing(SKBitmap a, SKBitmap b, Node part, float by, out List<(int X, int Y)> pixels)
+    {
+        var rect = part.Rect;
+        var inset = by / Vector2.Distance(rect.LocalToScreen(Vector2.Zero), rect.LocalToScreen(Vector2.UnitX));
+        var own = rect.Bounds;
+        var round = part.Get<Image>() is { Sprite: { HasBorder: true } sprite }
+            ? Math.Min(sprite.Border.Left * sprite.BorderScale(own.Size), Math.Min(own.Width, own.Height) / 2) : 0;
+        var (low, high) = (own.Min + new Vector2(round), own.Max - new Vector2(round));
+        bool Holds(Vector2 at)
+        {
+            var local = rect.ScreenToLocal(at);
+            var corner = Vector2.Clamp(local, low, high);
+            return Rect.Between(own.Min + new Vector2(inset), own.Max - new Vector2(inset)).Contains(local)
+                && (local == corner || Vector2.Distance(local, corner) <= round - inset);
+        }
+        return Differing(a, b, rect.ScreenBounds, Holds, out pixels);
+    }
+
+    /// <summary>How many pixels of the area, whose middles the test holds (from the bottom of the screen), differ, and which.</summary>
+    private static int Differing(SKBitmap a, SKBitmap b, Rect area, Func<Vector2, bool> holds, out List<(int X, int Y)> pixels)
     {
         pixels = [];
         for (var x = Math.Max(0, (int)area.X); x < Math.Min(a.Width, (int)area.XMax); x++)
         {
             for (var y = Math.Max(0, (int)area.Y); y < Math.Min(a.Height, (int)area.YMax); y++)
             {
-                if (Differs(a, b, (x, a.Height - 1 - y)))
+                if (holds(new Vector2(x + 0.5f, y + 0.5f)) && Differs(a, b, (x, a.Height - 1 - y)))
                     pixels.Add((x, a.Height - 1 - y));
             }
         }
