@@ -1,4 +1,5 @@
 using Velloran.Engine.Threading;
+using Velloran.Engine.Web;
 using Velloran.Framework.Net.Transport;
 using Velloran.Server.Link;
 
@@ -30,8 +31,12 @@ internal sealed class Traffic
     /// </summary>
     public void Forget() => _socket = null;
 
-    /// <summary>A request that waits at a hold of the server is not on its way: it stays until the scenario lets it go.</summary>
-    public bool IsMoving => BackgroundWork.Pending > _server.Faults.HeldRequests || _socket is { IsMoving: true };
+    /// <summary>
+    /// A request that waits at a hold of the server is not on its way: it stays until the scenario lets it go. One that the game
+    /// has given up is on its way to its end, though the server may not have seen it go yet and hold it still.
+    /// </summary>
+    public bool IsMoving => BackgroundWork.Pending > Math.Max(0, _server.Faults.HeldRequests - EngineWebRequest.GivenUp)
+        || _socket is { IsMoving: true };
 
     /// <summary>Real sockets, counted.</summary>
     public sealed class Sockets(IWebSocketFactory factory, Traffic traffic) : IWebSocketFactory

@@ -13,6 +13,7 @@ public enum WebResult { InProgress, Success, ConnectionError, ProtocolError, Dat
 public class EngineWebRequest(Uri uri, string method = "GET") : IDisposable
 {
     private static readonly ConcurrentDictionary<(bool UseProxy, int Redirects), HttpMessageInvoker> Invokers = [];
+    private static int _givenUp;
 
     private readonly Dictionary<string, string> _requestHeaders = new(StringComparer.OrdinalIgnoreCase);
     private readonly CancellationTokenSource _abort = new();
@@ -23,6 +24,12 @@ public class EngineWebRequest(Uri uri, string method = "GET") : IDisposable
 
     /// <summary>Replaces the network until the engine stops, for tests.</summary>
     public static HttpMessageHandler? Transport { get; set; }
+
+    /// <summary>
+    /// How many requests have been given up, by their time-out or an abort, and have not ended yet: the server may still be
+    /// holding each of them, though the game no longer waits for its answer but for its end.
+    /// </summary>
+    public static int GivenUp => Volatile.Read(ref _givenUp);
 
     /// <summary>The <see cref="Error"/> of a request that ran past its <see cref="TimeoutSeconds"/>.</summary>
     public const string TimeoutError = "Request timeout";
@@ -122,6 +129,12 @@ public class EngineWebRequest(Uri uri, string method = "GET") : IDisposable
         using var timeout = new CancellationTokenSource(limit, FrameTime.Clock);
         using var either = CancellationTokenSource.CreateLinkedTokenSource(_abort.Token, timeout.Token);
         var post = FrameLoop.PostWhileRunning();
+        var givenUp = false;
+        var onGivingUp = either.Token.Register(() =>
+        {
+            givenUp = true;
+            Interlocked.Increment(ref _givenUp);
+        });
         Outcome outcome;
         try
         {
@@ -146,6 +159,10 @@ public class EngineWebRequest(Uri uri, string method = "GET") : IDisposable
             Settle(_abort.IsCancellationRequested ? new Outcome(WebResult.ConnectionError, Error: "Request aborted") : outcome);
             operation.Finish();
         });
+        // Once its end is posted, what comes of it is the main thread's; disposing waits for a count that is still being made.
+        onGivingUp.Dispose();
+        if (givenUp)
+            Interlocked.Decrement(ref _givenUp);
     }
 
     private void Settle(Outcome outcome)

@@ -108,6 +108,54 @@ public class WebRequestTests
         Assert.Equal(["Request timeout", "Request aborted"], requests[..2].Select(request => request.Error));
     }
 
+    // A request whose time ran out, or that was aborted, is given up at once, though its exchange may take a while to let go (a
+    // server that holds it has not seen it go): it counts as given up until it has ended, and then no longer.
+    [Fact]
+    public void A_request_that_was_given_up_counts_as_such_until_it_has_ended()
+    {
+        using var host = new HeadlessHost();
+        var slow = new SlowToLetGo();
+        EngineWebRequest.Transport = slow;
+        using var timed = new EngineWebRequest(new Uri("https://a.test")) { TimeoutSeconds = 3 };
+        using var aborted = new EngineWebRequest(new Uri("https://a.test"));
+        EngineWebRequest[] requests = [timed, aborted];
+        foreach (var request in requests)
+            request.Send();
+        host.PumpUntil(() => slow.Waiting == 2);
+        host.Advance(2.9);
+        Assert.Equal(0, EngineWebRequest.GivenUp);
+
+        host.Advance(0.2);
+        aborted.Abort();
+        host.PumpUntil(() => EngineWebRequest.GivenUp == 2);
+        host.Advance(1);
+        Assert.Equal((false, false, 2), (timed.IsDone, aborted.IsDone, EngineWebRequest.GivenUp));
+
+        slow.LetGo();
+        host.PumpUntil(() => requests.All(request => request.IsDone));
+        Assert.Equal(0, EngineWebRequest.GivenUp);
+        Assert.Equal(["Request timeout", "Request aborted"], requests.Select(request => request.Error));
+    }
+
+    // Answers nothing, and lets a request go only when told, whether or not it was cancelled meanwhile.
+    private sealed class SlowToLetGo : HttpMessageHandler
+    {
+        private readonly TaskCompletionSource _letGo = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        private int _waiting;
+
+        public int Waiting => Volatile.Read(ref _waiting);
+
+        public void LetGo() => _letGo.SetResult();
+
+        protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
+        {
+            Interlocked.Increment(ref _waiting);
+            await _letGo.Task;
+            cancellationToken.ThrowIfCancellationRequested();
+            return new HttpResponseMessage(HttpStatusCode.OK);
+        }
+    }
+
     [Fact]
     public void A_bundle_is_downloaded_once_and_a_damaged_one_is_never_served_from_the_cache()
     {
