@@ -154,11 +154,8 @@ internal static class Figures
     // Of the lines under the rows, those that the chosen rows' figures fill.
     private static void PrintChosen(Dictionary<string, string> figures, Func<string, double> getCpu)
     {
-        if (figures.ContainsKey("table3d.pictures") || figures.ContainsKey("cpu.table3d.play.pictures"))
-            Console.WriteLine(FormattableString.Invariant(
-                $"The seats' figures drew, each, {Report.Number(figures.GetValueOrDefault("table3d.pictures", "NaN")):F1} pictures a ")
-                + FormattableString.Invariant(
-                    $"second in the 3D table's timed hand and {getCpu("table3d.play.pictures"):F1} in its processor row."));
+        if (PicturesDrawn(Measured(figures, "table3d.pictures"), Measured(figures, "cpu.table3d.play.pictures")) is { } pictures)
+            Console.WriteLine(pictures);
         foreach (var row in new[] { "table.play", "table3d.play" }.Where(row => figures.ContainsKey($"cpu.{row}")))
             Console.WriteLine(FormattableString.Invariant(
                 $"{row} ran {getCpu($"{row}.fps"):F1} frames a second, {getCpu($"{row}.presents"):F1} of them presenting, ")
@@ -166,6 +163,24 @@ internal static class Figures
                     $"painting {getCpu($"{row}.painted"):F0} thousand pixels a second in {getCpu($"{row}.graphics"):F0} draws."));
         Console.WriteLine();
     }
+
+    private static double? Measured(Dictionary<string, string> figures, string key) =>
+        figures.TryGetValue(key, out var value) ? Report.Number(value) : null;
+
+    /// <summary>
+    /// What the seats' figures drew in the 3D table's timed hand and in its processor row, of those that a run measured; null
+    /// where it measured neither.
+    /// </summary>
+    internal static string? PicturesDrawn(double? timedHand, double? processorRow) => (timedHand, processorRow) switch
+    {
+        ({ } hand, { } row) => FormattableString.Invariant(
+            $"The seats' figures drew, each, {hand:F1} pictures a second in the 3D table's timed hand and {row:F1} in its processor row."),
+        ({ } hand, null) => FormattableString.Invariant(
+            $"The seats' figures drew, each, {hand:F1} pictures a second in the 3D table's timed hand."),
+        (null, { } row) => FormattableString.Invariant(
+            $"The seats' figures drew, each, {row:F1} pictures a second in the 3D table's processor row."),
+        _ => null,
+    };
 
     /// <summary>The rows of a run that measures only some: processor rows, and parts of the timed frames.</summary>
     internal sealed record Chosen(IReadOnlyList<string> Processor, IReadOnlyList<string> Frames);

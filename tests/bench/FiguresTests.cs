@@ -19,6 +19,17 @@ public sealed class FiguresTests
         double value, double floor, string? unsound, string verdict) =>
         Assert.Equal(verdict, Figures.Verdict(value, floor, unsound));
 
+    // What the figures drew is told of the measures that a run made, and of no other: a run of the processor rows alone ran no
+    // timed hand.
+    [Theory]
+    [InlineData(11.04, 10.96,
+        "The seats' figures drew, each, 11.0 pictures a second in the 3D table's timed hand and 11.0 in its processor row.")]
+    [InlineData(null, 11.0, "The seats' figures drew, each, 11.0 pictures a second in the 3D table's processor row.")]
+    [InlineData(10.5, null, "The seats' figures drew, each, 10.5 pictures a second in the 3D table's timed hand.")]
+    [InlineData(null, null, null)]
+    public void What_the_figures_drew_is_told_of_the_measures_that_were_made(double? timedHand, double? processorRow, string? told) =>
+        Assert.Equal(told, Figures.PicturesDrawn(timedHand, processorRow));
+
     // A run of chosen rows measures the processor rows and the parts of the timed frames named, each once, and nothing else.
     [Theory]
     [InlineData(new[] { "table.play", "table3d.play", "table3d" }, new[] { "table.play", "table3d.play" }, new[] { "table3d" })]
